@@ -1,0 +1,18 @@
+using QuizRunner.Game.Scenes;
+using QuizRunner.Platform.Hosting;
+
+namespace QuizRunner.Game;
+
+/// <summary>The game as the hosts see it: title, scene registry, first scene.</summary>
+public static class BilgiKosusu
+{
+    public const string Title = "Bilgi Koşusu";
+
+    public static GameDefinition Definition { get; } = new(Title, Configure, SceneIndex.Splash);
+
+    public static void Configure(GameRuntime runtime)
+    {
+        runtime.TextResources.AddAssembly(typeof(BilgiKosusu).Assembly);
+        SceneRegistry.RegisterAll(runtime);
+    }
+}

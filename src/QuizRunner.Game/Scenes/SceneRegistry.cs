@@ -1,0 +1,17 @@
+using QuizRunner.Platform.Hosting;
+
+namespace QuizRunner.Game.Scenes;
+
+/// <summary>Every scene of the game by build index.</summary>
+public static class SceneRegistry
+{
+    public static void RegisterAll(GameRuntime runtime)
+    {
+        // Until the real scenes land, every index shows the title card.
+        runtime.Scenes.Register(SceneIndex.Splash, "Splash", TitleCardScene.Build);
+        runtime.Scenes.Register(SceneIndex.Menu, "Menu", TitleCardScene.Build);
+        runtime.Scenes.Register(SceneIndex.Ice, "Ice", TitleCardScene.Build);
+        runtime.Scenes.Register(SceneIndex.Mine, "Mine", TitleCardScene.Build);
+        runtime.Scenes.Register(SceneIndex.Forest, "Forest", TitleCardScene.Build);
+    }
+}

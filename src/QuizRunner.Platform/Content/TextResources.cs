@@ -1,0 +1,54 @@
+using System.Reflection;
+using System.Text;
+
+namespace QuizRunner.Platform.Content;
+
+/// <summary>Text files shipped inside the game assembly, found by short path ("Numbers", "Texts").</summary>
+public sealed class TextResources
+{
+    private readonly List<Assembly> assemblies = new();
+
+    public void AddAssembly(Assembly assembly)
+    {
+        if (!assemblies.Contains(assembly))
+        {
+            assemblies.Add(assembly);
+        }
+    }
+
+    public bool Exists(string path) => assemblies.Any(a => a.GetManifestResourceInfo(path) != null);
+
+    /// <summary>The resource's text (UTF-8, byte order mark dropped); a missing resource throws.</summary>
+    public string Load(string path)
+    {
+        foreach (Assembly assembly in assemblies)
+        {
+            using Stream? stream = assembly.GetManifestResourceStream(path);
+            if (stream != null)
+            {
+                using var reader = new StreamReader(stream, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+                return reader.ReadToEnd();
+            }
+        }
+        throw new FileNotFoundException($"The text resource \"{path}\" is not shipped with the game.", path);
+    }
+
+    /// <summary>The raw bytes of a resource (art); a missing resource throws.</summary>
+    public byte[] LoadBytes(string path)
+    {
+        foreach (Assembly assembly in assemblies)
+        {
+            using Stream? stream = assembly.GetManifestResourceStream(path);
+            if (stream != null)
+            {
+                using var copy = new MemoryStream();
+                stream.CopyTo(copy);
+                return copy.ToArray();
+            }
+        }
+        throw new FileNotFoundException($"The resource \"{path}\" is not shipped with the game.", path);
+    }
+
+    public IEnumerable<string> List(string prefix) =>
+        assemblies.SelectMany(a => a.GetManifestResourceNames()).Where(n => n.StartsWith(prefix, StringComparison.Ordinal));
+}

@@ -1,0 +1,8 @@
+namespace QuizRunner.Platform.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,247 @@
+using System.Diagnostics;
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using QuizRunner.Platform.Content;
+using QuizRunner.Platform.Input;
+using SkiaSharp;
+
+namespace QuizRunner.Platform.Hosting;
+
+/// <summary>
+/// The game in a desktop window on MonoGame: 1280x720, resizable, borderless fullscreen on F11 or Alt+Enter,
+/// drawing letterboxed to 16:9. Mouse clicks and touches become pointer events for the UI and the runner.
+/// </summary>
+public sealed class DesktopHost : Game
+{
+    private readonly GameRuntime runtime;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly string title;
+    private readonly double? stopAfterSeconds;
+    private readonly string? screenshotFile;
+    private readonly Stopwatch wall = Stopwatch.StartNew();
+    private SpriteBatch? spriteBatch;
+    private FontSystem? fallbackFonts;
+    private Texture2D? pixel;
+    private ButtonState lastLeft = ButtonState.Released;
+    private KeyboardState lastKeys;
+    private bool stopping;
+
+    public DesktopHost(GameRuntime runtime, string title, double? stopAfterSeconds, string? screenshotFile)
+    {
+        this.runtime = runtime;
+        this.title = title;
+        this.stopAfterSeconds = stopAfterSeconds;
+        this.screenshotFile = screenshotFile;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = 1280,
+            PreferredBackBufferHeight = 720,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = true,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, runtime.Clock.TargetFrameRate));
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = title;
+        Display = runtime.GetService(_ => new DisplayInfo());
+    }
+
+    public DisplayInfo Display { get; }
+
+    public double WallSeconds => wall.Elapsed.TotalSeconds;
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Window.Title = title;
+        Display.SetWindowSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        Window.ClientSizeChanged += (_, _) =>
+            Display.SetWindowSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        runtime.SetService(GraphicsDevice);
+    }
+
+    protected override void LoadContent()
+    {
+        spriteBatch = new SpriteBatch(GraphicsDevice);
+        pixel = new Texture2D(GraphicsDevice, 1, 1);
+        pixel.SetData(new[] { Color.White });
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, runtime.Clock.TargetFrameRate));
+        ReadInput();
+        runtime.UpdateFrame(gameTime.ElapsedGameTime.TotalSeconds);
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        Display.SetWindowSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        GraphicsDevice.Viewport = new Viewport(0, 0, Display.WindowWidth, Display.WindowHeight);
+        GraphicsDevice.Clear(Color.Black);
+        GraphicsDevice.Viewport = new Viewport(Display.ViewportX, Display.ViewportY, Display.ViewportWidth, Display.ViewportHeight);
+        IFrameRenderer? renderer = runtime.TryGetService<IFrameRenderer>();
+        if (renderer != null)
+        {
+            renderer.Draw(GraphicsDevice, Display);
+        }
+        else
+        {
+            DrawTitleCard();
+        }
+        GraphicsDevice.Viewport = new Viewport(0, 0, Display.WindowWidth, Display.WindowHeight);
+
+        bool lastFrame = stopAfterSeconds is double limit && runtime.Clock.UnscaledTime >= limit;
+        if (lastFrame && screenshotFile != null && !stopping)
+        {
+            SaveScreenshot(screenshotFile);
+        }
+        base.Draw(gameTime);
+        runtime.EndFrame();
+        if ((lastFrame || runtime.QuitRequested) && !stopping)
+        {
+            stopping = true;
+            Exit();
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        runtime.SaveStore();
+        base.OnExiting(sender, args);
+    }
+
+    private void DrawTitleCard()
+    {
+        GraphicsDevice.Clear(new Color(0xBF, 0xE6, 0xFF));
+        fallbackFonts ??= CreateFonts();
+        SpriteFontBase font = fallbackFonts.GetFont(Display.ViewportHeight / 8f);
+        Vector2 size = font.MeasureString(title);
+        var position = new Vector2((Display.ViewportWidth - size.X) / 2f, (Display.ViewportHeight - size.Y) / 2f);
+        spriteBatch!.Begin(blendState: BlendState.AlphaBlend);
+        spriteBatch.DrawString(font, title, position + new Vector2(4, 4), new Color(0x1E, 0x3A, 0x5F));
+        spriteBatch.DrawString(font, title, position, Color.White);
+        spriteBatch.End();
+    }
+
+    private static FontSystem CreateFonts()
+    {
+        var fonts = new FontSystem();
+        fonts.AddFont(FontSource.InterRegular());
+        return fonts;
+    }
+
+    private void ReadInput()
+    {
+        // Input is read even without focus: under Xvfb the window may never get it, and scripted clicks must work.
+        MouseState mouse = Mouse.GetState(Window);
+        if (mouse.LeftButton != lastLeft)
+        {
+            PointerPhase phase = mouse.LeftButton == ButtonState.Pressed ? PointerPhase.Down : PointerPhase.Up;
+            AddPointer(phase, 0, mouse.X, mouse.Y);
+            lastLeft = mouse.LeftButton;
+        }
+        else
+        {
+            runtime.Input.MovePointer(Display.ScreenToCanvas(mouse.X, mouse.Y));
+        }
+        foreach (TouchLocation touch in TouchPanel.GetState())
+        {
+            if (touch.State == TouchLocationState.Pressed)
+            {
+                AddPointer(PointerPhase.Down, touch.Id + 1, touch.Position.X, touch.Position.Y);
+            }
+            else if (touch.State == TouchLocationState.Released)
+            {
+                AddPointer(PointerPhase.Up, touch.Id + 1, touch.Position.X, touch.Position.Y);
+            }
+        }
+
+        KeyboardState keys = Keyboard.GetState();
+        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter)))
+        {
+            ToggleFullscreen();
+        }
+        else if (Pressed(keys, Keys.Enter))
+        {
+            runtime.Input.AddKey(InputKey.Enter);
+        }
+        if (Pressed(keys, Keys.Space))
+        {
+            runtime.Input.AddKey(InputKey.Space);
+        }
+        if (Pressed(keys, Keys.Up))
+        {
+            runtime.Input.AddKey(InputKey.Up);
+        }
+        if (Pressed(keys, Keys.Escape))
+        {
+            runtime.Input.AddKey(InputKey.Escape);
+        }
+        if (Pressed(keys, Keys.Back))
+        {
+            runtime.Input.AddKey(InputKey.Back);
+        }
+        lastKeys = keys;
+    }
+
+    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !lastKeys.IsKeyDown(key);
+
+    private void AddPointer(PointerPhase phase, int id, float x, float y) =>
+        runtime.Input.AddPointer(new PointerEvent(phase, id, new System.Numerics.Vector2(x, y), Display.ScreenToCanvas(x, y)));
+
+    private void ToggleFullscreen()
+    {
+        graphics.HardwareModeSwitch = false;
+        if (!graphics.IsFullScreen)
+        {
+            DisplayMode mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+            graphics.IsFullScreen = true;
+        }
+        else
+        {
+            graphics.IsFullScreen = false;
+            graphics.PreferredBackBufferWidth = 1280;
+            graphics.PreferredBackBufferHeight = 720;
+        }
+        graphics.ApplyChanges();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        int w = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        int h = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        var data = new Color[w * h];
+        GraphicsDevice.GetBackBufferData(data);
+        using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        unsafe
+        {
+            fixed (Color* source = data)
+            {
+                Buffer.MemoryCopy(source, (void*)bitmap.GetPixels(), (long)w * h * 4, (long)w * h * 4);
+            }
+        }
+        // The back buffer's alpha is not meaningful for a screenshot: make it opaque.
+        using var opaque = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Opaque));
+        bitmap.CopyTo(opaque, SKColorType.Rgba8888);
+        using SKImage image = SKImage.FromBitmap(opaque);
+        using SKData png = image.Encode(SKEncodedImageFormat.Png, 100);
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null)
+        {
+            Directory.CreateDirectory(folder);
+        }
+        using FileStream file = File.Create(path);
+        png.SaveTo(file);
+        runtime.Log.Info($"Screenshot saved to {path}");
+    }
+}

@@ -1,0 +1,280 @@
+using QuizRunner.Platform.Content;
+using QuizRunner.Platform.Core;
+using QuizRunner.Platform.Diagnostics;
+using QuizRunner.Platform.Input;
+using QuizRunner.Platform.Scenes;
+using QuizRunner.Platform.Storage;
+using QuizRunner.Platform.Timing;
+
+namespace QuizRunner.Platform.Hosting;
+
+/// <summary>
+/// The engine of one game process: the live scene, the clock, the store, the systems, and the frame loop.
+/// One frame: input (filled by the host), physics steps owed by the clock (each: physics-step calls, then
+/// the systems' step: simulation and contact calls), frame calls, systems' frame work (tweens, animation),
+/// timed sequences, late calls, drawing (by the host), then deferred destruction, saving and scene loads.
+/// </summary>
+public sealed class GameRuntime : IDisposable
+{
+    private readonly List<IRuntimeSystem> systems = new();
+    private readonly Dictionary<Type, object> services = new();
+    private bool disposed;
+
+    public GameRuntime(RuntimeOptions options)
+    {
+        Options = options;
+        string? logFile = options.DataDirectory == null ? null : Path.Combine(options.DataDirectory, "logs", "game.log");
+        Log = new GameLog(options.LogToStandardError ? Console.Error : null, logFile, options.CaptureLog);
+        Store = options.DataDirectory == null ? new PreferenceStore() : new PreferenceStore(options.DataDirectory, Log);
+        Random = new GameRandom(options.Seed);
+        Clock = new GameClock();
+        Scene = new Scene(this);
+        Scenes = new SceneManager(this);
+        Sequences = new TimedSequenceRunner(this);
+        Input = new InputState();
+        TextResources = new TextResources();
+        Prefabs = new PrefabLibrary();
+    }
+
+    /// <summary>A quiet in-memory runtime for tests: no files, log kept in memory.</summary>
+    public static GameRuntime ForTests(int seed = 1) =>
+        new(new RuntimeOptions { Seed = seed, LogToStandardError = false, CaptureLog = true });
+
+    public RuntimeOptions Options { get; }
+
+    public GameLog Log { get; }
+
+    public PreferenceStore Store { get; }
+
+    public GameRandom Random { get; }
+
+    public GameClock Clock { get; }
+
+    public Scene Scene { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TimedSequenceRunner Sequences { get; }
+
+    public InputState Input { get; }
+
+    public TextResources TextResources { get; }
+
+    public PrefabLibrary Prefabs { get; }
+
+    public bool IsHeadless => Options.Headless;
+
+    /// <summary>Extra figures for the run report (the game adds its own).</summary>
+    public Dictionary<string, object> ReportValues { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Set by the game or the host to end the process after this frame.</summary>
+    public bool QuitRequested { get; set; }
+
+    public IReadOnlyList<IRuntimeSystem> Systems => systems;
+
+    public void AddSystem(IRuntimeSystem system)
+    {
+        int index = systems.Count;
+        while (index > 0 && systems[index - 1].Order > system.Order)
+        {
+            index--;
+        }
+        systems.Insert(index, system);
+    }
+
+    /// <summary>A service of this runtime, made on first use; services that are systems join the frame.</summary>
+    public T GetService<T>(Func<GameRuntime, T> create) where T : class
+    {
+        if (services.TryGetValue(typeof(T), out object? existing))
+        {
+            return (T)existing;
+        }
+        T made = create(this);
+        services[typeof(T)] = made;
+        if (made is IRuntimeSystem system)
+        {
+            AddSystem(system);
+        }
+        return made;
+    }
+
+    public T? TryGetService<T>() where T : class => services.TryGetValue(typeof(T), out object? s) ? (T)s : null;
+
+    public void SetService<T>(T service) where T : class
+    {
+        if (services.TryGetValue(typeof(T), out object? old) && old is IRuntimeSystem oldSystem)
+        {
+            systems.Remove(oldSystem);
+        }
+        services[typeof(T)] = service;
+        if (service is IRuntimeSystem system)
+        {
+            AddSystem(system);
+        }
+    }
+
+    public void DontDestroyOnLoad(SceneObject obj) => Scene.DontDestroyOnLoad(obj);
+
+    /// <summary>Runs the frame up to drawing; the host draws, then calls <see cref="EndFrame"/>.</summary>
+    public void UpdateFrame(double unscaledSeconds)
+    {
+        int steps = Clock.BeginFrame(unscaledSeconds);
+        Scene.RunStartPass();
+        for (int i = 0; i < steps; i++)
+        {
+            Clock.BeginFixedStep();
+            Scene.RunStartPass();
+            Scene.RunFixedUpdate();
+            float step = Clock.FixedDeltaTime;
+            for (int s = 0; s < systems.Count; s++)
+            {
+                systems[s].FixedStep(step);
+            }
+            Clock.EndFixedStep();
+        }
+        Scene.RunStartPass();
+        Scene.RunUpdate();
+        float dt = Clock.FrameDeltaTime;
+        for (int s = 0; s < systems.Count; s++)
+        {
+            systems[s].Frame(dt);
+        }
+        Sequences.ResumeAll();
+        Scene.RunStartPass();
+        Scene.RunLateUpdate();
+        for (int s = 0; s < systems.Count; s++)
+        {
+            systems[s].LateFrame();
+        }
+    }
+
+    /// <summary>Deferred destruction, systems' end of frame, saving the store, then a queued scene load.</summary>
+    public void EndFrame()
+    {
+        Scene.ProcessPendingDestroys();
+        for (int s = 0; s < systems.Count; s++)
+        {
+            systems[s].EndOfFrame();
+        }
+        SaveStore();
+        Scenes.ApplyPendingLoad();
+        Input.BeginFrame();
+    }
+
+    /// <summary>One whole frame without drawing (headless hosts and tests).</summary>
+    public void Step(double unscaledSeconds = 1.0 / 60.0)
+    {
+        UpdateFrame(unscaledSeconds);
+        EndFrame();
+    }
+
+    /// <summary>Runs frames of a fixed length until the given real time has passed.</summary>
+    public void StepSeconds(double seconds, double frameSeconds = 1.0 / 60.0)
+    {
+        int frames = (int)Math.Round(seconds / frameSeconds);
+        for (int i = 0; i < frames; i++)
+        {
+            Step(frameSeconds);
+        }
+    }
+
+    internal void OnSceneClearing()
+    {
+        foreach (IRuntimeSystem system in systems.ToArray())
+        {
+            system.SceneLoading();
+        }
+    }
+
+    internal void Invoke(Behaviour b, CallbackKind kind)
+    {
+        try
+        {
+            switch (kind)
+            {
+                case CallbackKind.Awake:
+                    b.Awake();
+                    break;
+                case CallbackKind.OnEnable:
+                    b.OnEnable();
+                    break;
+                case CallbackKind.Start:
+                    b.Start();
+                    break;
+                case CallbackKind.FixedUpdate:
+                    b.FixedUpdate();
+                    break;
+                case CallbackKind.Update:
+                    b.Update();
+                    break;
+                case CallbackKind.LateUpdate:
+                    b.LateUpdate();
+                    break;
+                case CallbackKind.OnDisable:
+                    b.OnDisable();
+                    break;
+                case CallbackKind.OnDestroy:
+                    b.OnDestroy();
+                    break;
+            }
+        }
+        catch (Exception ex)
+        {
+            ReportCallbackFailure(b, kind.ToString(), ex);
+        }
+    }
+
+    /// <summary>Calls a callback of any component; a failure is logged and the frame goes on.</summary>
+    public void InvokeSafely<T>(T component, Action<T> call, string what) where T : Component
+    {
+        try
+        {
+            call(component);
+        }
+        catch (Exception ex)
+        {
+            ReportCallbackFailure(component, what, ex);
+        }
+    }
+
+    public void ReportCallbackFailure(Component component, string what, Exception ex)
+    {
+        string objectName = component.IsAttached ? component.SceneObject.Name : "(detached)";
+        string frame = ex.StackTrace?.Split('\n').FirstOrDefault()?.Trim() ?? string.Empty;
+        Log.Error($"{objectName}/{component.GetType().Name} {what} failed: {ex.GetType().Name}: {ex.Message} {frame}");
+    }
+
+    public void SaveStore()
+    {
+        try
+        {
+            Store.Save();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Saving preferences failed: {ex.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        foreach (IRuntimeSystem system in systems.ToArray())
+        {
+            try
+            {
+                system.Shutdown();
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"{system.GetType().Name} shutdown failed: {ex.Message}");
+            }
+        }
+        SaveStore();
+        Log.Dispose();
+    }
+}

@@ -1,0 +1,138 @@
+using System.Globalization;
+
+namespace QuizRunner.Platform.Hosting;
+
+/// <summary>The desktop program's command line.</summary>
+public sealed class HostOptions
+{
+    public const string Usage = """
+        Bilgi Koşusu: an endless runner with a quiz.
+
+        Usage: QuizRunner.Desktop [options]
+          --scene N            start at build index N (0 splash, 1 menu, 2 ice, 3 mine, 4 forest, 10+ dev scenes)
+          --headless           run without a window, frames of 1/60 s as fast as possible
+          --seconds S          stop after S seconds of game time
+          --autoplay           a bot taps for the player
+          --seed N             seed of the game's random source
+          --data-dir DIR       where preferences and logs live (default: the per-user data folder)
+          --report FILE        write a JSON report of the run at exit
+          --screenshot FILE    save the last frame as PNG (needs --seconds, not with --headless)
+          --catalogue-url URL  base address of the more-games catalogue server
+          --probe-url URL      address of the connectivity probe page
+          --probe-marker TEXT  text the probe page must contain
+          --help               show this text
+        """;
+
+    public int? Scene { get; private set; }
+
+    public bool Headless { get; private set; }
+
+    public double? Seconds { get; private set; }
+
+    public bool Autoplay { get; private set; }
+
+    public int? Seed { get; private set; }
+
+    public string? DataDirectory { get; private set; }
+
+    public string? ReportFile { get; private set; }
+
+    public string? ScreenshotFile { get; private set; }
+
+    public string? CatalogueUrl { get; private set; }
+
+    public string? ProbeUrl { get; private set; }
+
+    public string? ProbeMarker { get; private set; }
+
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>Parses the arguments; a bad one throws <see cref="HostOptionsException"/> with a message for the user.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--help":
+                case "-h":
+                    options.ShowHelp = true;
+                    break;
+                case "--headless":
+                    options.Headless = true;
+                    break;
+                case "--autoplay":
+                    options.Autoplay = true;
+                    break;
+                case "--scene":
+                    options.Scene = ParseInt(arg, Value(args, ref i), 0, 999);
+                    break;
+                case "--seed":
+                    options.Seed = ParseInt(arg, Value(args, ref i), int.MinValue, int.MaxValue);
+                    break;
+                case "--seconds":
+                    options.Seconds = ParseSeconds(arg, Value(args, ref i));
+                    break;
+                case "--data-dir":
+                    options.DataDirectory = Value(args, ref i);
+                    break;
+                case "--report":
+                    options.ReportFile = Value(args, ref i);
+                    break;
+                case "--screenshot":
+                    options.ScreenshotFile = Value(args, ref i);
+                    break;
+                case "--catalogue-url":
+                    options.CatalogueUrl = Value(args, ref i);
+                    break;
+                case "--probe-url":
+                    options.ProbeUrl = Value(args, ref i);
+                    break;
+                case "--probe-marker":
+                    options.ProbeMarker = Value(args, ref i);
+                    break;
+                default:
+                    throw new HostOptionsException($"Unknown option '{arg}'. Use --help to list the options.");
+            }
+        }
+        if (options.ScreenshotFile != null && options.Seconds == null)
+        {
+            throw new HostOptionsException("--screenshot needs --seconds, so the game knows which frame is the last.");
+        }
+        if (options.ScreenshotFile != null && options.Headless)
+        {
+            throw new HostOptionsException("--screenshot needs a window; it cannot be used with --headless.");
+        }
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new HostOptionsException($"Option '{args[i]}' needs a value.");
+        }
+        i++;
+        return args[i];
+    }
+
+    private static int ParseInt(string option, string text, int min, int max)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) || value < min || value > max)
+        {
+            throw new HostOptionsException($"Option '{option}' needs a whole number between {min} and {max}, not '{text}'.");
+        }
+        return value;
+    }
+
+    private static double ParseSeconds(string option, string text)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) || !(value > 0) || double.IsInfinity(value))
+        {
+            throw new HostOptionsException($"Option '{option}' needs a positive number of seconds, not '{text}'.");
+        }
+        return value;
+    }
+}

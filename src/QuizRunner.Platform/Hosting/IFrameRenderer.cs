@@ -1,0 +1,9 @@
+using Microsoft.Xna.Framework.Graphics;
+
+namespace QuizRunner.Platform.Hosting;
+
+/// <summary>Draws one frame of the scene into the letterboxed viewport; the desktop host calls it.</summary>
+public interface IFrameRenderer
+{
+    void Draw(GraphicsDevice device, DisplayInfo display);
+}

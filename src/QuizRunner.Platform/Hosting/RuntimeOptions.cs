@@ -1,0 +1,35 @@
+namespace QuizRunner.Platform.Hosting;
+
+/// <summary>How a runtime is set up: where data lives, the seed, whether lines also go to standard error.</summary>
+public sealed class RuntimeOptions
+{
+    /// <summary>Folder of the preferences and the log; null keeps both in memory (tests).</summary>
+    public string? DataDirectory { get; set; }
+
+    public int Seed { get; set; } = Environment.TickCount;
+
+    public bool LogToStandardError { get; set; } = true;
+
+    /// <summary>Keep log lines in memory so tests can read them.</summary>
+    public bool CaptureLog { get; set; }
+
+    public bool Headless { get; set; } = true;
+
+    /// <summary>A bot taps for the player.</summary>
+    public bool Autoplay { get; set; }
+
+    /// <summary>Values the game reads that come from the command line (catalogue and probe addresses).</summary>
+    public Dictionary<string, string> Settings { get; } = new(StringComparer.Ordinal);
+
+    public static string DefaultDataDirectory()
+    {
+        // On Linux this is XDG_DATA_HOME (or ~/.local/share), on Windows the local application data folder,
+        // on macOS Application Support.
+        string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        if (string.IsNullOrEmpty(root))
+        {
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+        return Path.Combine(root, "BilgiKosusu");
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace QuizRunner.Platform.Input;
+
+/// <summary>Pointer and key events of the current frame, filled by the host before the frame runs.</summary>
+public sealed class InputState
+{
+    private readonly List<PointerEvent> events = new();
+    private readonly List<InputKey> keysPressed = new();
+
+    public IReadOnlyList<PointerEvent> Events => events;
+
+    public IReadOnlyList<InputKey> KeysPressed => keysPressed;
+
+    /// <summary>Pointers held down right now.</summary>
+    public int PointersDown { get; private set; }
+
+    public Vector2 PointerCanvasPosition { get; private set; }
+
+    /// <summary>Presses that began this frame and have not been taken by the UI.</summary>
+    public int NewTouchCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (PointerEvent e in events)
+            {
+                if (e.Phase == PointerPhase.Down && !IsClaimed(e.PointerId))
+                {
+                    n++;
+                }
+            }
+            return n;
+        }
+    }
+
+    private readonly HashSet<int> claimed = new();
+
+    public void BeginFrame()
+    {
+        events.Clear();
+        keysPressed.Clear();
+        claimed.Clear();
+    }
+
+    public void AddPointer(PointerEvent e)
+    {
+        events.Add(e);
+        PointerCanvasPosition = e.CanvasPosition;
+        PointersDown = Math.Max(0, PointersDown + (e.Phase == PointerPhase.Down ? 1 : -1));
+    }
+
+    public void MovePointer(Vector2 canvasPosition) => PointerCanvasPosition = canvasPosition;
+
+    public void AddKey(InputKey key) => keysPressed.Add(key);
+
+    public bool WasPressed(InputKey key) => keysPressed.Contains(key);
+
+    /// <summary>The UI claims a press it handled, so game input does not also see it as a tap.</summary>
+    public void Claim(int pointerId) => claimed.Add(pointerId);
+
+    public bool IsClaimed(int pointerId) => claimed.Contains(pointerId);
+
+    /// <summary>Convenience for tests and the autoplay bot: a full tap (down and up) at a canvas point.</summary>
+    public void Tap(Vector2 canvasPosition, int pointerId = 0)
+    {
+        AddPointer(new PointerEvent(PointerPhase.Down, pointerId, Vector2.Zero, canvasPosition));
+        AddPointer(new PointerEvent(PointerPhase.Up, pointerId, Vector2.Zero, canvasPosition));
+    }
+}

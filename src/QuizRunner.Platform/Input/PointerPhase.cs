@@ -1,0 +1,7 @@
+namespace QuizRunner.Platform.Input;
+
+public enum PointerPhase
+{
+    Down,
+    Up,
+}

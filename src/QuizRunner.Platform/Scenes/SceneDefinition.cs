@@ -1,0 +1,6 @@
+using QuizRunner.Platform.Hosting;
+
+namespace QuizRunner.Platform.Scenes;
+
+/// <summary>A scene the game can load: its build index, name, and the builder that fills it.</summary>
+public sealed record SceneDefinition(int BuildIndex, string Name, Action<GameRuntime> Build);

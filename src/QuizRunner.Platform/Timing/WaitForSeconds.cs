@@ -1,0 +1,18 @@
+namespace QuizRunner.Platform.Timing;
+
+/// <summary>Waits a number of seconds of game time; with time scale 0 it waits until time runs again.</summary>
+public sealed class WaitForSeconds : IWait
+{
+    private double until;
+
+    public WaitForSeconds(float seconds)
+    {
+        Seconds = seconds;
+    }
+
+    public float Seconds { get; }
+
+    public void Begin(GameClock clock) => until = clock.Time + Seconds;
+
+    public bool KeepWaiting(GameClock clock) => clock.Time + 1e-9 < until;
+}
