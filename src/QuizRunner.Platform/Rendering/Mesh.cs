@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace QuizRunner.Platform.Rendering;
+
+/// <summary>
+/// A triangle mesh in its object's local space: vertices, triangle indices (three per triangle),
+/// texture coordinates and bounds. Ground faces are meshes; the physics bridge turns a mesh collider's
+/// mesh into the chain of its upper edge.
+/// </summary>
+public sealed class Mesh
+{
+    private Vector3[] vertices = Array.Empty<Vector3>();
+    private int[] triangles = Array.Empty<int>();
+    private Vector2[] uv = Array.Empty<Vector2>();
+
+    public string Name { get; set; } = "Mesh";
+
+    public Vector3[] Vertices
+    {
+        get => vertices;
+        set
+        {
+            vertices = value ?? Array.Empty<Vector3>();
+            Version++;
+        }
+    }
+
+    public int[] Triangles
+    {
+        get => triangles;
+        set
+        {
+            triangles = value ?? Array.Empty<int>();
+            Version++;
+        }
+    }
+
+    public Vector2[] UV
+    {
+        get => uv;
+        set
+        {
+            uv = value ?? Array.Empty<Vector2>();
+            Version++;
+        }
+    }
+
+    public Vector3 BoundsMin { get; private set; }
+
+    public Vector3 BoundsMax { get; private set; }
+
+    public Vector3 BoundsCenter => (BoundsMin + BoundsMax) * 0.5f;
+
+    public Vector3 BoundsSize => BoundsMax - BoundsMin;
+
+    /// <summary>Counts changes, so renderers and colliders rebuild their copies only when needed.</summary>
+    public int Version { get; private set; }
+
+    public void Clear()
+    {
+        vertices = Array.Empty<Vector3>();
+        triangles = Array.Empty<int>();
+        uv = Array.Empty<Vector2>();
+        BoundsMin = BoundsMax = Vector3.Zero;
+        Version++;
+    }
+
+    public void RecalculateBounds()
+    {
+        if (vertices.Length == 0)
+        {
+            BoundsMin = BoundsMax = Vector3.Zero;
+            return;
+        }
+        Vector3 min = vertices[0];
+        Vector3 max = vertices[0];
+        for (int i = 1; i < vertices.Length; i++)
+        {
+            min = Vector3.Min(min, vertices[i]);
+            max = Vector3.Max(max, vertices[i]);
+        }
+        BoundsMin = min;
+        BoundsMax = max;
+        Version++;
+    }
+}
