@@ -43,7 +43,7 @@ internal sealed class BehaviourList
         for (int i = 0; i < end; i++)
         {
             Behaviour? b = items[i];
-            if (b != null && b.IsLive && b.Started)
+            if (b != null && b.IsLive && b.Started && !b.SceneObject.PendingDestroy)
             {
                 runtime.Invoke(b, kind);
             }

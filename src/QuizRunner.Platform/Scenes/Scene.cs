@@ -188,8 +188,17 @@ public sealed class Scene
         {
             return;
         }
-        obj.PendingDestroy = true;
+        MarkPendingDestroy(obj);
         pendingDestroy.Add(obj);
+    }
+
+    private static void MarkPendingDestroy(SceneObject obj)
+    {
+        obj.PendingDestroy = true;
+        foreach (Transform child in obj.Transform.Children)
+        {
+            MarkPendingDestroy(child.SceneObject);
+        }
     }
 
     /// <summary>Destroys the object and its children now.</summary>

@@ -1,0 +1,55 @@
+using System.Text.Json;
+using QuizRunner.Game.Tests.Support;
+
+namespace QuizRunner.Game.Tests.Hosting;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void HeadlessRunReportsItsFramesAndSteps()
+    {
+        string data = DesktopProgram.NewDataFolder();
+        string report = Path.Combine(data, "report.json");
+        try
+        {
+            DesktopProgram.Result run = DesktopProgram.Run(
+                new[] { "--headless", "--seconds", "3", "--seed", "5", "--data-dir", data, "--report", report },
+                TimeSpan.FromSeconds(60));
+            Assert.True(run.ExitCode == 0, run.StandardError);
+            using JsonDocument json = JsonDocument.Parse(File.ReadAllText(report));
+            JsonElement root = json.RootElement;
+            Assert.Equal(150, root.GetProperty("physicsSteps").GetInt32());
+            Assert.Equal(180, root.GetProperty("frames").GetInt32());
+            Assert.Equal(0, root.GetProperty("scene").GetInt32());
+            Assert.Equal(3.0, root.GetProperty("gameSeconds").GetDouble(), 3);
+            Assert.Equal(0, root.GetProperty("errors").GetInt32());
+            Assert.True(root.GetProperty("wallSeconds").GetDouble() >= 0);
+            Assert.True(File.Exists(Path.Combine(data, "logs", "game.log")));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("--nonsense")]
+    [InlineData("--scene", "99", "--headless")]
+    public void BadCommandLineExitsWithCodeTwoAndSaysWhy(params string[] args)
+    {
+        DesktopProgram.Result run = DesktopProgram.Run(args, TimeSpan.FromSeconds(60));
+        Assert.Equal(2, run.ExitCode);
+        Assert.False(string.IsNullOrWhiteSpace(run.StandardError));
+    }
+
+    [Fact]
+    public void HelpListsTheOptions()
+    {
+        DesktopProgram.Result run = DesktopProgram.Run(new[] { "--help" }, TimeSpan.FromSeconds(60));
+        Assert.Equal(0, run.ExitCode);
+        foreach (string option in new[] { "--scene", "--headless", "--seconds", "--autoplay", "--seed", "--data-dir", "--report", "--screenshot" })
+        {
+            Assert.Contains(option, run.StandardOutput, StringComparison.Ordinal);
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using QuizRunner.Platform.Hosting;
+
+namespace QuizRunner.Platform.Tests.Hosting;
+
+public class HostOptionsTests
+{
+    [Fact]
+    public void ReadsEveryOption()
+    {
+        HostOptions o = HostOptions.Parse(new[]
+        {
+            "--scene", "3", "--seconds", "2.5", "--seed", "-4", "--autoplay", "--data-dir", "d", "--report", "r.json",
+            "--screenshot", "s.png", "--catalogue-url", "http://c", "--probe-url", "http://p", "--probe-marker", "ok",
+        });
+        Assert.Equal(3, o.Scene);
+        Assert.Equal(2.5, o.Seconds);
+        Assert.Equal(-4, o.Seed);
+        Assert.True(o.Autoplay);
+        Assert.False(o.Headless);
+        Assert.Equal(("d", "r.json", "s.png"), (o.DataDirectory, o.ReportFile, o.ScreenshotFile));
+        Assert.Equal(("http://c", "http://p", "ok"), (o.CatalogueUrl, o.ProbeUrl, o.ProbeMarker));
+    }
+
+    [Theory]
+    [InlineData("--scene")]
+    [InlineData("--scene", "two")]
+    [InlineData("--scene", "-1")]
+    [InlineData("--seconds", "0")]
+    [InlineData("--seconds", "NaN")]
+    [InlineData("--seed", "1e3")]
+    [InlineData("--report", "--headless")]
+    [InlineData("--fullscreen")]
+    [InlineData("--screenshot", "x.png")]
+    [InlineData("--headless", "--seconds", "1", "--screenshot", "x.png")]
+    public void BadOptionsAreRefusedWithAMessage(params string[] args)
+    {
+        HostOptionsException ex = Assert.Throws<HostOptionsException>(() => HostOptions.Parse(args));
+        Assert.False(string.IsNullOrWhiteSpace(ex.Message));
+    }
+}
