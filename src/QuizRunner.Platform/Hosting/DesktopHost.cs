@@ -119,12 +119,13 @@ public sealed class DesktopHost : Game
 
     private void DrawTitleCard()
     {
-        GraphicsDevice.Clear(new Color(0xBF, 0xE6, 0xFF));
+        // Clear ignores the viewport, so the letterboxed area is filled with a quad instead.
         fallbackFonts ??= CreateFonts();
         SpriteFontBase font = fallbackFonts.GetFont(Display.ViewportHeight / 8f);
         Vector2 size = font.MeasureString(title);
         var position = new Vector2((Display.ViewportWidth - size.X) / 2f, (Display.ViewportHeight - size.Y) / 2f);
         spriteBatch!.Begin(blendState: BlendState.AlphaBlend);
+        spriteBatch.Draw(pixel, new Rectangle(0, 0, Display.ViewportWidth, Display.ViewportHeight), new Color(0xBF, 0xE6, 0xFF));
         spriteBatch.DrawString(font, title, position + new Vector2(4, 4), new Color(0x1E, 0x3A, 0x5F));
         spriteBatch.DrawString(font, title, position, Color.White);
         spriteBatch.End();
