@@ -120,6 +120,10 @@ public sealed class GameRuntime : IDisposable
     {
         int steps = Clock.BeginFrame(unscaledSeconds);
         Scene.RunStartPass();
+        for (int s = 0; s < systems.Count; s++)
+        {
+            systems[s].FrameStart();
+        }
         for (int i = 0; i < steps; i++)
         {
             Clock.BeginFixedStep();

@@ -8,6 +8,11 @@ public interface IRuntimeSystem
 {
     int Order => 0;
 
+    /// <summary>At the start of the frame, after the host filled the input and before any physics step (the UI takes its taps here).</summary>
+    void FrameStart()
+    {
+    }
+
     /// <summary>After the behaviours' physics-step calls of each step (the simulation and its contact calls).</summary>
     void FixedStep(float step)
     {

@@ -1,0 +1,80 @@
+using System.Numerics;
+using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Rendering;
+using Svg.Skia;
+
+namespace QuizRunner.Platform.Content;
+
+/// <summary>
+/// The game's SVG art by name ("coin.svg" or "Art/coin.svg"), loaded from the shipped resources once and kept.
+/// Design pixels are canvas units (the art is drawn for a 1920x1080 screen); a world sprite's pixels-per-unit
+/// turns them into world units. Headless the pictures are parsed for their sizes and never rasterised.
+/// </summary>
+public sealed class ArtLibrary
+{
+    private readonly GameRuntime runtime;
+    private readonly Dictionary<(string Path, bool Grey, bool Packed), ArtTexture> textures = new();
+    private readonly Dictionary<(string Path, bool Grey, float Ppu, Vector2 Pivot, Vector4 Border), Sprite> sprites = new();
+    private readonly List<ArtTexture> all = new();
+    private readonly List<SKSvg> documents = new();
+
+    private ArtLibrary(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+    }
+
+    public static ArtLibrary Of(GameRuntime runtime) => runtime.GetService(r => new ArtLibrary(r));
+
+    /// <summary>Every picture loaded so far, in load order (the drawing side rasterises them).</summary>
+    public IReadOnlyList<ArtTexture> Textures => all;
+
+    /// <summary>Counts loads, so the drawing side notices new pictures cheaply.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>A sprite of a whole SVG, packed with the other sprites; greyscale gives the disabled look.</summary>
+    public Sprite Sprite(string name, float pixelsPerUnit = 100f, Vector2? pivot = null, Vector4 border = default, bool greyscale = false)
+    {
+        string path = ResourcePath(name);
+        Vector2 p = pivot ?? new Vector2(0.5f, 0.5f);
+        var key = (path, greyscale, pixelsPerUnit, p, border);
+        if (!sprites.TryGetValue(key, out Sprite? sprite))
+        {
+            ArtTexture texture = Load(path, greyscale, packed: true);
+            sprite = Rendering.Sprite.Create(texture, pixelsPerUnit, p, border);
+            sprite.Name = System.IO.Path.GetFileNameWithoutExtension(path);
+            sprites[key] = sprite;
+        }
+        return sprite;
+    }
+
+    /// <summary>A texture of its own that repeats, for materials (ground faces) and raw images.</summary>
+    public ArtTexture Texture(string name, bool greyscale = false) => Load(ResourcePath(name), greyscale, packed: false);
+
+    public bool Exists(string name) => runtime.TextResources.Exists(ResourcePath(name));
+
+    private ArtTexture Load(string path, bool greyscale, bool packed)
+    {
+        if (textures.TryGetValue((path, greyscale, packed), out ArtTexture? existing))
+        {
+            return existing;
+        }
+        byte[] bytes = runtime.TextResources.LoadBytes(path);
+        var svg = new SKSvg();
+        using (var stream = new MemoryStream(bytes))
+        {
+            if (svg.Load(stream) == null || svg.Picture == null)
+            {
+                svg.Dispose();
+                throw new InvalidDataException($"The art \"{path}\" is not a readable SVG picture.");
+            }
+        }
+        documents.Add(svg);
+        var texture = new ArtTexture(path, svg.Picture, greyscale, packed);
+        textures[(path, greyscale, packed)] = texture;
+        all.Add(texture);
+        Version++;
+        return texture;
+    }
+
+    private static string ResourcePath(string name) => name.StartsWith("Art/", StringComparison.Ordinal) ? name : "Art/" + name;
+}

@@ -1,0 +1,30 @@
+using FontStashSharp;
+using QuizRunner.Platform.Hosting;
+
+namespace QuizRunner.Platform.Content;
+
+/// <summary>
+/// The game's font faces on FontStashSharp. Measuring works without a graphics device, so labels lay out and
+/// auto-fit headless; glyphs are rasterised into the font atlas only when drawn.
+/// </summary>
+public sealed class GameFonts
+{
+    private GameFonts()
+    {
+        Regular = new FontSystem(new FontSystemSettings
+        {
+            TextureWidth = 2048,
+            TextureHeight = 2048,
+            PremultiplyAlpha = true,
+        });
+        Regular.AddFont(FontSource.InterRegular());
+    }
+
+    public static GameFonts Of(GameRuntime runtime) => runtime.GetService(_ => new GameFonts());
+
+    /// <summary>Inter Regular; labels over the world get an outline drawn around it.</summary>
+    public FontSystem Regular { get; }
+
+    /// <summary>A face at a size in whole pixels (sizes are rounded so the atlas keeps few of them).</summary>
+    public SpriteFontBase At(float size) => Regular.GetFont(Math.Clamp(MathF.Round(size), 1f, 512f));
+}

@@ -1,0 +1,9 @@
+namespace QuizRunner.Platform.UI;
+
+internal enum ButtonState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using QuizRunner.Platform.Content;
+using QuizRunner.Platform.Rendering;
+
+namespace QuizRunner.Platform.UI;
+
+/// <summary>
+/// A text label in its rectangle, in canvas units. With best fit on, the font size is the largest whole size
+/// from the minimum to the maximum at which the wrapped text fits the rectangle (the minimum when none fits).
+/// The characters are drawn exactly as given: no case mapping happens here.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private readonly TextLayout layout = new();
+    private string value = string.Empty;
+    private int layoutKey;
+    private bool layoutValid;
+
+    public string Value
+    {
+        get => value;
+        set => this.value = value ?? string.Empty;
+    }
+
+    public float FontSize { get; set; } = 40f;
+
+    public bool ResizeTextForBestFit { get; set; }
+
+    public int ResizeTextMinSize { get; set; } = 10;
+
+    public int ResizeTextMaxSize { get; set; } = 40;
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    /// <summary>Break lines at the rectangle's width (otherwise lines run past it).</summary>
+    public bool Wrap { get; set; } = true;
+
+    public Color OutlineColor { get; set; } = Color.FromHex("#1E3A5F");
+
+    /// <summary>Outline thickness in canvas units; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+
+    /// <summary>The size actually used: the font size, or the best-fit result.</summary>
+    public float AppliedFontSize => Layout().FontSize;
+
+    /// <summary>Width and height the text takes at the applied size.</summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            TextLayout l = Layout();
+            return new Vector2(l.Width, l.Height);
+        }
+    }
+
+    public IReadOnlyList<string> Lines => Layout().Lines;
+
+    internal override void Emit(IDrawSink sink, Matrix4x4 m)
+    {
+        Color color = DrawColor;
+        if (value.Length == 0 || color.A <= 0f)
+        {
+            return;
+        }
+        TextLayout l = Layout();
+        RectTransform rect = RectTransform;
+        Matrix4x4 transform = Matrix4x4.CreateScale(1f, -1f, 1f)
+            * Matrix4x4.CreateTranslation(rect.LocalMin.X, rect.LocalMax.Y, 0f)
+            * m;
+        Color outline = OutlineColor;
+        sink.Text(l, transform, color, outline.WithAlpha(outline.A * color.A), OutlineWidth);
+    }
+
+    internal TextLayout Layout()
+    {
+        RectTransform rect = RectTransform;
+        Vector2 size = rect.Size;
+        int key = HashCode.Combine(value, FontSize, ResizeTextForBestFit, ResizeTextMinSize, ResizeTextMaxSize, Alignment, Wrap, size);
+        if (layoutValid && key == layoutKey && ReferenceEquals(layout.Source, value))
+        {
+            return layout;
+        }
+        GameFonts fonts = GameFonts.Of(Runtime);
+        float wrap = Wrap ? size.X : 0f;
+        if (ResizeTextForBestFit)
+        {
+            int low = Math.Max(1, Math.Min(ResizeTextMinSize, ResizeTextMaxSize));
+            int high = Math.Max(low, ResizeTextMaxSize);
+            int best = low;
+            while (low <= high)
+            {
+                int mid = (low + high) / 2;
+                layout.Build(fonts.At(mid), value, wrap, size.X, size.Y, Alignment);
+                if (layout.Fits(size.X, size.Y))
+                {
+                    best = mid;
+                    low = mid + 1;
+                }
+                else
+                {
+                    high = mid - 1;
+                }
+            }
+            layout.Build(fonts.At(best), value, wrap, size.X, size.Y, Alignment);
+        }
+        else
+        {
+            layout.Build(fonts.At(FontSize), value, wrap, size.X, size.Y, Alignment);
+        }
+        layoutKey = key;
+        layoutValid = true;
+        return layout;
+    }
+}

@@ -1,0 +1,254 @@
+using System.Numerics;
+using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Input;
+using QuizRunner.Platform.Scenes;
+
+namespace QuizRunner.Platform.UI;
+
+/// <summary>
+/// The UI of the running game: live canvases, their draw order, and the pointer. At the start of each frame the
+/// presses and releases of the frame go to the topmost raycast target under the pointer (hidden elements take
+/// nothing), then to the first handler on it or above it; a pointer that hit the UI is claimed, so the game's own
+/// tap reading does not see it too. Buttons get their look for the frame after the late frame calls.
+/// </summary>
+public sealed class UiSystem : IRuntimeSystem
+{
+    private readonly GameRuntime runtime;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Button> buttons = new();
+    private readonly List<Graphic> order = new();
+    private readonly Dictionary<int, Press> presses = new();
+    private readonly PointerEventData eventData = new();
+    private long sequence;
+    private bool canvasesDirty;
+
+    private UiSystem(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+    }
+
+    public static UiSystem Of(GameRuntime runtime) => runtime.GetService(r => new UiSystem(r));
+
+    public int Order => -100;
+
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The element last clicked (pressed) that can be selected: a button, or null after a press elsewhere.</summary>
+    public SceneObject? CurrentSelected { get; set; }
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        canvas.System = this;
+        canvas.Sequence = ++sequence;
+        canvases.Add(canvas);
+        canvasesDirty = true;
+    }
+
+    internal void RemoveCanvas(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        canvas.System = null;
+    }
+
+    internal void AddButton(Button button)
+    {
+        button.System = this;
+        buttons.Add(button);
+    }
+
+    internal void RemoveButton(Button button)
+    {
+        buttons.Remove(button);
+        button.System = null;
+        button.ApplyState(ButtonState.Normal);
+    }
+
+    /// <summary>Fills the list with the live graphics in draw order: canvases by sorting order, then hierarchy order.</summary>
+    public void GetDrawOrder(List<Graphic> results)
+    {
+        results.Clear();
+        if (canvasesDirty)
+        {
+            canvases.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Sequence.CompareTo(b.Sequence));
+            canvasesDirty = false;
+        }
+        foreach (Canvas canvas in canvases)
+        {
+            // A canvas inside another canvas is drawn as part of it.
+            if (canvas.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() != null)
+            {
+                continue;
+            }
+            Collect(canvas.Transform, results);
+        }
+    }
+
+    /// <summary>The topmost live raycast target under a canvas point, or null.</summary>
+    public Graphic? Raycast(Vector2 canvasPoint)
+    {
+        GetDrawOrder(order);
+        for (int i = order.Count - 1; i >= 0; i--)
+        {
+            Graphic g = order[i];
+            if (g.RaycastTarget && g.ContainsCanvasPoint(canvasPoint))
+            {
+                return g;
+            }
+        }
+        return null;
+    }
+
+    void IRuntimeSystem.FrameStart()
+    {
+        IReadOnlyList<PointerEvent> events = runtime.Input.Events;
+        for (int i = 0; i < events.Count; i++)
+        {
+            PointerEvent e = events[i];
+            if (e.Phase == PointerPhase.Down)
+            {
+                PointerDown(e);
+            }
+            else
+            {
+                PointerUp(e);
+            }
+        }
+    }
+
+    void IRuntimeSystem.LateFrame()
+    {
+        Vector2 pointer = runtime.Input.PointerCanvasPosition;
+        Graphic? hover = buttons.Count > 0 ? Raycast(pointer) : null;
+        Button? hovered = hover == null ? null : Find<Button>(hover.SceneObject);
+        foreach (Button button in buttons)
+        {
+            ButtonState state;
+            if (!button.Interactable)
+            {
+                state = ButtonState.Disabled;
+            }
+            else if (IsPressed(button))
+            {
+                state = button == hovered ? ButtonState.Pressed : ButtonState.Normal;
+            }
+            else
+            {
+                state = button == hovered ? ButtonState.Highlighted : ButtonState.Normal;
+            }
+            button.ApplyState(state);
+        }
+    }
+
+    void IRuntimeSystem.SceneLoading()
+    {
+        presses.Clear();
+        CurrentSelected = null;
+    }
+
+    private void PointerDown(PointerEvent e)
+    {
+        Graphic? hit = Raycast(e.CanvasPosition);
+        presses.Remove(e.PointerId);
+        if (hit == null)
+        {
+            CurrentSelected = null;
+            return;
+        }
+        runtime.Input.Claim(e.PointerId);
+        SceneObject target = hit.SceneObject;
+        Button? button = Find<Button>(target);
+        CurrentSelected = button != null && button.Interactable ? button.SceneObject : null;
+        Fill(e, target);
+        IPointerDownHandler? down = Find<IPointerDownHandler>(target);
+        if (down is Component downComponent)
+        {
+            runtime.InvokeSafely(downComponent, c => ((IPointerDownHandler)c).OnPointerDown(eventData), "pointer-down handler");
+        }
+        IPointerClickHandler? click = Find<IPointerClickHandler>(target);
+        presses[e.PointerId] = new Press(click as Component, button);
+    }
+
+    private void PointerUp(PointerEvent e)
+    {
+        if (!presses.Remove(e.PointerId, out Press press))
+        {
+            return;
+        }
+        runtime.Input.Claim(e.PointerId);
+        Graphic? hit = Raycast(e.CanvasPosition);
+        if (hit == null || press.ClickTarget == null || !press.ClickTarget.IsLive)
+        {
+            return;
+        }
+        // A click is a release over the element that took the press.
+        if (Find<IPointerClickHandler>(hit.SceneObject) is Component releaseTarget && ReferenceEquals(releaseTarget, press.ClickTarget))
+        {
+            Fill(e, hit.SceneObject);
+            runtime.InvokeSafely(releaseTarget, c => ((IPointerClickHandler)c).OnPointerClick(eventData), "click handler");
+        }
+    }
+
+    private void Fill(PointerEvent e, SceneObject target)
+    {
+        eventData.PointerId = e.PointerId;
+        eventData.Position = e.CanvasPosition;
+        eventData.Target = target;
+    }
+
+    private bool IsPressed(Button button)
+    {
+        foreach (Press p in presses.Values)
+        {
+            if (ReferenceEquals(p.Button, button))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The first live component of the type on the object or above it, up to its canvas.</summary>
+    private T? Find<T>(SceneObject start) where T : class
+    {
+        for (Transform? t = start.Transform; t != null; t = t.Parent)
+        {
+            SceneObject obj = t.SceneObject;
+            foreach (Component c in obj.Components)
+            {
+                if (c is T match && c.IsLive)
+                {
+                    return match;
+                }
+            }
+            if (obj.GetComponent<Canvas>() != null)
+            {
+                break;
+            }
+        }
+        return null;
+    }
+
+    private static void Collect(Transform t, List<Graphic> results)
+    {
+        SceneObject obj = t.SceneObject;
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic g && g.IsLive)
+            {
+                results.Add(g);
+            }
+        }
+        IReadOnlyList<Transform> children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Collect(children[i], results);
+        }
+    }
+
+    private readonly record struct Press(Component? ClickTarget, Button? Button);
+}
