@@ -8,6 +8,9 @@ public sealed class TextResources
 {
     private readonly List<Assembly> assemblies = new();
 
+    // Resources given directly (tests, tools); they win over those of the assemblies.
+    private readonly Dictionary<string, byte[]> given = new(StringComparer.Ordinal);
+
     public void AddAssembly(Assembly assembly)
     {
         if (!assemblies.Contains(assembly))
@@ -16,11 +19,21 @@ public sealed class TextResources
         }
     }
 
-    public bool Exists(string path) => assemblies.Any(a => a.GetManifestResourceInfo(path) != null);
+    public void Add(string path, byte[] content) => given[path] = content;
+
+    public void AddText(string path, string text) => Add(path, new UTF8Encoding(false).GetBytes(text));
+
+    public bool Exists(string path) =>
+        given.ContainsKey(path) || assemblies.Any(a => a.GetManifestResourceInfo(path) != null);
 
     /// <summary>The resource's text (UTF-8, byte order mark dropped); a missing resource throws.</summary>
     public string Load(string path)
     {
+        if (given.TryGetValue(path, out byte[]? content))
+        {
+            using var reader = new StreamReader(new MemoryStream(content, writable: false), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            return reader.ReadToEnd();
+        }
         foreach (Assembly assembly in assemblies)
         {
             using Stream? stream = assembly.GetManifestResourceStream(path);
@@ -36,6 +49,10 @@ public sealed class TextResources
     /// <summary>The raw bytes of a resource (art); a missing resource throws.</summary>
     public byte[] LoadBytes(string path)
     {
+        if (given.TryGetValue(path, out byte[]? content))
+        {
+            return (byte[])content.Clone();
+        }
         foreach (Assembly assembly in assemblies)
         {
             using Stream? stream = assembly.GetManifestResourceStream(path);
@@ -50,5 +67,7 @@ public sealed class TextResources
     }
 
     public IEnumerable<string> List(string prefix) =>
-        assemblies.SelectMany(a => a.GetManifestResourceNames()).Where(n => n.StartsWith(prefix, StringComparison.Ordinal));
+        given.Keys.Concat(assemblies.SelectMany(a => a.GetManifestResourceNames()))
+            .Where(n => n.StartsWith(prefix, StringComparison.Ordinal))
+            .Distinct(StringComparer.Ordinal);
 }

@@ -1,0 +1,52 @@
+using System.Xml;
+using QuizRunner.Platform.Content;
+
+namespace QuizRunner.Game.Question;
+
+/// <summary>
+/// Opens a question file shipped with the game and hands out its items: every "item" element at
+/// any depth, in document order. The XML is read without DTDs or outside resolvers, so a broken
+/// or hostile file can neither pull in other files nor expand without bound.
+/// </summary>
+internal static class QuestionFile
+{
+    public static List<QuestionFileItem> LoadItems(TextResources resources, string resource)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = resources.LoadBytes(resource);
+        }
+        catch (FileNotFoundException missing)
+        {
+            throw new QuestionFileException($"The question file \"{resource}\" is not shipped with the game.", missing);
+        }
+
+        var document = new XmlDocument { PreserveWhitespace = true, XmlResolver = null };
+        var settings = new XmlReaderSettings
+        {
+            DtdProcessing = DtdProcessing.Prohibit,
+            XmlResolver = null,
+            IgnoreComments = true,
+            IgnoreProcessingInstructions = true,
+        };
+        try
+        {
+            // The reader decodes the bytes itself, so a file that is not text fails here too.
+            using var stream = new MemoryStream(bytes, writable: false);
+            using var reader = XmlReader.Create(stream, settings);
+            document.Load(reader);
+        }
+        catch (XmlException broken)
+        {
+            throw new QuestionFileException($"The question file \"{resource}\" is not well-formed XML: {broken.Message}", broken);
+        }
+
+        var items = new List<QuestionFileItem>();
+        foreach (XmlElement element in document.GetElementsByTagName("item"))
+        {
+            items.Add(new QuestionFileItem(resource, items.Count + 1, element));
+        }
+        return items;
+    }
+}

@@ -1,0 +1,74 @@
+using QuizRunner.Game.Question;
+using static QuizRunner.Game.Tests.Question.QuestionFileFixture;
+
+namespace QuizRunner.Game.Tests.Question;
+
+public class QuestionTextParserTests
+{
+    [Fact]
+    public void Document_without_items_gives_an_empty_list()
+    {
+        Assert.Empty(ReadTexts("<Texts/>"));
+    }
+
+    [Fact]
+    public void Item_gives_upper_cased_question_and_answers_as_written()
+    {
+        string xml = "<Texts><tier><item>"
+            + "<Rank>\nB6\n</Rank><Result>\nkirpi\n</Result><Fail2>\nışık\n</Fail2>"
+            + "<Fail1>\nçiçek\n</Fail1><Question>\nhangisi dikenli bir hayvandır?\n</Question>"
+            + "</item></tier></Texts>";
+
+        QuestionText question = Assert.Single(ReadTexts(xml));
+
+        Assert.Equal("\nHANGİSİ DİKENLİ BİR HAYVANDIR?\n", question.getQuestion());
+        Assert.Equal("\nçiçek\n", question.getFail1());
+        Assert.Equal("\nışık\n", question.getFail2());
+        Assert.Equal("\nkirpi\n", question.getResult());
+        Assert.Equal(QuestionTypeEnum.B6, question.getType());
+    }
+
+    [Theory]
+    [InlineData("\nB2\n", QuestionTypeEnum.B2)]
+    [InlineData("\nA8\n", QuestionTypeEnum.errorSentinel)]
+    public void Category_outside_the_text_slots_is_still_read(string rank, QuestionTypeEnum expected)
+    {
+        QuestionText question = Assert.Single(ReadTexts("<r>" + TextItem(rank: $"<Rank>{rank}</Rank>") + "</r>"));
+
+        Assert.Equal(expected, question.getType());
+    }
+
+    [Fact]
+    public void Category_named_Type_instead_of_Rank_fails_the_whole_read()
+    {
+        string xml = "<r>" + TextItem() + TextItem(rank: "<Type>\nA5\n</Type>") + "</r>";
+
+        var failure = Assert.Throws<QuestionFileException>(() => ReadTexts(xml));
+
+        Assert.Contains("\"Texts\" is malformed: item 2, field \"Rank\"", failure.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("Question")]
+    [InlineData("Fail1")]
+    [InlineData("Fail2")]
+    [InlineData("Result")]
+    public void Missing_field_fails_the_whole_read(string field)
+    {
+        string item = TextItem(
+            question: field == "Question" ? "" : "<Question>\nsoru?\n</Question>",
+            fail1: field == "Fail1" ? "" : "<Fail1>\nmasa\n</Fail1>",
+            fail2: field == "Fail2" ? "" : "<Fail2>\nkedi\n</Fail2>",
+            result: field == "Result" ? "" : "<Result>\nmavi\n</Result>");
+
+        var failure = Assert.Throws<QuestionFileException>(() => ReadTexts("<r>" + item + "</r>"));
+
+        Assert.Contains($"item 1, field \"{field}\"", failure.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Rank_shorter_than_three_characters_fails()
+    {
+        Assert.Throws<QuestionFileException>(() => ReadTexts("<r>" + TextItem(rank: "<Rank>A5</Rank>") + "</r>"));
+    }
+}
