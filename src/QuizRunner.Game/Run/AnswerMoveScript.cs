@@ -1,0 +1,60 @@
+using System.Numerics;
+using QuizRunner.Platform.Scenes;
+
+namespace QuizRunner.Game.Run;
+
+/// <summary>
+/// Floats an answer balloon between its place and a far end, one unit of the way per second,
+/// back and forth. The far end is set anew for every question; the near end never moves.
+/// </summary>
+public sealed class AnswerMoveScript : Behaviour
+{
+    public Vector2 moveDirection;
+    private Vector2 startPosition;
+    private bool directionSet;
+    private float tCounter;
+    private bool increasing;
+    private const float EndSlack = 1e-4f;
+
+    // Set up on creation rather than before the first frame: the balloon group loads its balloons
+    // in its own start call, which may come before the balloon's, and must not be undone by it.
+    protected override void Awake()
+    {
+        directionSet = false;
+        Vector3 local = Transform.LocalPosition;
+        startPosition = new Vector2(local.X, local.Y);
+        increasing = true;
+        tCounter = 0f;
+    }
+
+    public void SetDirection(Vector2 direction)
+    {
+        Vector3 local = Transform.LocalPosition;
+        moveDirection = new Vector2(local.X, local.Y) + direction;
+        directionSet = true;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!directionSet)
+        {
+            return;
+        }
+        tCounter += increasing ? Time.DeltaTime : -Time.DeltaTime;
+        // Fifty float sums of 0.02 fall just short of 1; without the slack the turn would come one
+        // step late every second and the balloon would drift off its one-second rhythm.
+        if (tCounter >= 1f - EndSlack)
+        {
+            tCounter = 1f;
+            increasing = !increasing;
+        }
+        else if (tCounter <= EndSlack)
+        {
+            tCounter = 0f;
+            increasing = !increasing;
+        }
+        Vector3 from = new(startPosition, 0f);
+        Vector3 to = new(moveDirection, 0f);
+        Transform.LocalPosition = Vector3.Lerp(from, to, tCounter);
+    }
+}
