@@ -13,5 +13,6 @@ public static class SceneRegistry
         runtime.Scenes.Register(SceneIndex.Ice, "Ice", TitleCardScene.Build);
         runtime.Scenes.Register(SceneIndex.Mine, "Mine", TitleCardScene.Build);
         runtime.Scenes.Register(SceneIndex.Forest, "Forest", TitleCardScene.Build);
+        runtime.Scenes.Register(RenderTestScene.BuildIndex, "RenderTest", RenderTestScene.Build);
     }
 }

@@ -70,6 +70,7 @@ public sealed class DesktopHost : Game
         spriteBatch = new SpriteBatch(GraphicsDevice);
         pixel = new Texture2D(GraphicsDevice, 1, 1);
         pixel.SetData(new[] { Color.White });
+        runtime.SetService<IFrameRenderer>(new Rendering.Drawing.SceneRenderer(runtime));
     }
 
     protected override void Update(GameTime gameTime)

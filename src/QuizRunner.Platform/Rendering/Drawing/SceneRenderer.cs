@@ -1,0 +1,114 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Graphics;
+using QuizRunner.Platform.Content;
+using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.UI;
+
+namespace QuizRunner.Platform.Rendering.Drawing;
+
+/// <summary>
+/// Draws a frame into the letterboxed viewport: the camera's background, the world's renderers in draw order,
+/// then the UI canvases over them. Registered by the desktop host; headless nothing draws.
+/// </summary>
+public sealed class SceneRenderer : IFrameRenderer, IDisposable
+{
+    private readonly GameRuntime runtime;
+    private readonly List<Renderer> renderers = new();
+    private readonly List<Graphic> graphics = new();
+    private GpuTextures? textures;
+    private ArtAtlas? atlas;
+    private VertexBatch? batch;
+    private int warmUpsDone;
+
+    public SceneRenderer(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+    }
+
+    public FrameStats LastFrame { get; private set; }
+
+    public void Draw(GraphicsDevice device, DisplayInfo display)
+    {
+        textures ??= new GpuTextures(device);
+        atlas ??= new ArtAtlas(device);
+        batch ??= new VertexBatch(device, textures, GameFonts.Of(runtime));
+        RenderWorld world = RenderWorld.Of(runtime);
+        atlas.Prepare(ArtLibrary.Of(runtime), display.CanvasScale);
+        if (world.WarmUpRequests != warmUpsDone)
+        {
+            WarmUp(device, world);
+            warmUpsDone = world.WarmUpRequests;
+        }
+        GraphicsMetrics before = device.Metrics;
+
+        Camera? camera = world.MainCamera;
+        Matrix4x4 canvasView = Matrix4x4.Identity;
+        Matrix4x4 canvasProjection = Matrix4x4.CreateOrthographicOffCenter(0f, DisplayInfo.ReferenceWidth, 0f, DisplayInfo.ReferenceHeight, -1000f, 1000f);
+        batch.Start(canvasView, canvasProjection, display.ViewportHeight);
+        Color sky = camera?.BackgroundColor ?? Color.FromHex("#BFE6FF");
+        batch.Rect(null, Matrix4x4.Identity, Vector2.Zero, new Vector2(DisplayInfo.ReferenceWidth, DisplayInfo.ReferenceHeight), Vector2.Zero, Vector2.One, sky with { A = 1f });
+        batch.Finish();
+
+        int drawnRenderers = 0;
+        if (camera != null)
+        {
+            world.GetDrawOrder(camera, renderers);
+            batch.Start(camera.ViewMatrix, camera.ProjectionMatrix, display.ViewportHeight);
+            foreach (Renderer r in renderers)
+            {
+                r.Emit(batch);
+            }
+            batch.Finish();
+            drawnRenderers = renderers.Count;
+        }
+
+        UiSystem.Of(runtime).GetDrawOrder(graphics);
+        batch.Start(canvasView, canvasProjection, display.ViewportHeight);
+        foreach (Graphic g in graphics)
+        {
+            g.Emit(batch, g.RectTransform.CanvasMatrix);
+        }
+        batch.Finish();
+
+        GraphicsMetrics after = device.Metrics;
+        LastFrame = new FrameStats(
+            after.DrawCount - before.DrawCount,
+            after.TextureCount - before.TextureCount,
+            after.PrimitiveCount - before.PrimitiveCount,
+            drawnRenderers,
+            graphics.Count,
+            atlas.PageCount);
+    }
+
+    /// <summary>
+    /// Rasterises all art and the glyphs of the labels in the scene now and pushes one invisible triangle through every
+    /// texture state, so the first frames of a level do not stall on uploads or shader set-up.
+    /// </summary>
+    private void WarmUp(GraphicsDevice device, RenderWorld world)
+    {
+        atlas!.Prepare(ArtLibrary.Of(runtime), atlas.Scale);
+        batch!.Start(Matrix4x4.Identity, Matrix4x4.Identity, 1);
+        foreach (ArtTexture art in ArtLibrary.Of(runtime).Textures)
+        {
+            batch.Quad(art, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector2.Zero, Vector2.One, Color.Clear);
+        }
+        batch.Quad(null, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector2.Zero, Vector2.One, Color.Clear);
+        batch.Finish();
+        const string glyphs = "0123456789+-=?!.,:%ABCÇDEFGĞHIİJKLMNOÖPRSŞTUÜVYZabcçdefgğhıijklmnoöprsştuüvyz";
+        var layout = new TextLayout();
+        foreach (Renderer r in world.Renderers)
+        {
+            if (r is TextMesh)
+            {
+                layout.Build(GameFonts.Of(runtime).At(TextMesh.LayoutFontSize), glyphs, 0f, 0f, 0f, TextAnchor.UpperLeft);
+            }
+        }
+        _ = device;
+    }
+
+    public void Dispose()
+    {
+        atlas?.Dispose();
+        textures?.Dispose();
+    }
+}

@@ -1,0 +1,209 @@
+using FontStashSharp;
+using FontStashSharp.Interfaces;
+using Microsoft.Xna.Framework.Graphics;
+using QuizRunner.Platform.Content;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaMatrix = Microsoft.Xna.Framework.Matrix;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+using XnaVector3 = Microsoft.Xna.Framework.Vector3;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+using Matrix4x4 = System.Numerics.Matrix4x4;
+
+namespace QuizRunner.Platform.Rendering.Drawing;
+
+/// <summary>
+/// Collects triangles of one texture at a time and draws them in one call when the texture changes or the buffer
+/// fills. Colours are premultiplied here, to match the premultiplied art and glyphs. Text goes through
+/// FontStashSharp, whose glyph quads come back here and are placed by the text's transform.
+/// </summary>
+internal sealed class VertexBatch : IDrawSink, IFontStashRenderer2
+{
+    private const int MaxVertices = 16384;
+    private const int MaxIndices = MaxVertices * 3;
+    private static readonly (float X, float Y)[] OutlineDirections = MakeDirections(12);
+    private readonly GraphicsDevice device;
+    private readonly GpuTextures textures;
+    private readonly GameFonts fonts;
+    private readonly BasicEffect effect;
+    private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxVertices];
+    private readonly int[] indices = new int[MaxIndices];
+    private int vertexCount;
+    private int indexCount;
+    private int runStart;
+    private Texture2D? current;
+    private bool currentRepeats;
+    private GpuRegion region = null!;
+    private Matrix4x4 viewProjection;
+    private Matrix4x4 textTransform;
+    private float viewportHeight;
+
+    public VertexBatch(GraphicsDevice device, GpuTextures textures, GameFonts fonts)
+    {
+        this.device = device;
+        this.textures = textures;
+        this.fonts = fonts;
+        effect = new BasicEffect(device)
+        {
+            TextureEnabled = true,
+            VertexColorEnabled = true,
+            LightingEnabled = false,
+            World = XnaMatrix.Identity,
+            View = XnaMatrix.Identity,
+        };
+    }
+
+    public GraphicsDevice GraphicsDevice => device;
+
+    public void Start(Matrix4x4 view, Matrix4x4 projection, int viewportPixelHeight)
+    {
+        viewProjection = view * projection;
+        viewportHeight = viewportPixelHeight;
+        effect.View = ToXna(view);
+        effect.Projection = ToXna(projection);
+        device.BlendState = BlendState.AlphaBlend;
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = RasterizerState.CullNone;
+        current = null;
+        vertexCount = indexCount = 0;
+    }
+
+    public void Finish() => Flush();
+
+    public void Begin(Texture? texture, int vertexCount, int indexCount)
+    {
+        GpuRegion resolved = textures.Resolve(texture);
+        BeginRun(resolved.Texture, resolved.Repeats, vertexCount, indexCount);
+        region = resolved;
+    }
+
+    public void Vertex(Vector3 position, Vector2 uv, Color color)
+    {
+        GpuRegion r = region;
+        vertices[vertexCount++] = new VertexPositionColorTexture(
+            new XnaVector3(position.X, position.Y, position.Z),
+            Premultiply(color),
+            new XnaVector2(r.U + uv.X * r.Width, r.V + uv.Y * r.Height));
+    }
+
+    public void Index(int index) => indices[indexCount++] = runStart + index;
+
+    public void Text(TextLayout layout, Matrix4x4 transform, Color color, Color outlineColor, float outlineWidth)
+    {
+        // Glyphs are rasterised at about the size they take on screen, then placed in layout units.
+        float pixelsPerUnit = PixelsPerUnit(transform);
+        float pixelSize = Math.Clamp(MathF.Round(layout.FontSize * pixelsPerUnit), 6f, 300f);
+        SpriteFontBase font = fonts.At(pixelSize);
+        float glyphScale = layout.FontSize / font.FontSize;
+        var scale = new XnaVector2(glyphScale, glyphScale);
+        textTransform = transform;
+        int lines = layout.Lines.Count;
+        if (outlineWidth > 0f && outlineColor.A > 0f)
+        {
+            XnaColor outline = Premultiply(outlineColor);
+            foreach ((float dx, float dy) in OutlineDirections)
+            {
+                for (int i = 0; i < lines; i++)
+                {
+                    (float x, float y) = layout.LineOrigin(i);
+                    font.DrawText(this, layout.Lines[i], new XnaVector2(x + dx * outlineWidth, y + dy * outlineWidth), outline, scale: scale);
+                }
+            }
+        }
+        XnaColor fill = Premultiply(color);
+        for (int i = 0; i < lines; i++)
+        {
+            (float x, float y) = layout.LineOrigin(i);
+            font.DrawText(this, layout.Lines[i], new XnaVector2(x, y), fill, scale: scale);
+        }
+    }
+
+    void IFontStashRenderer2.DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+    {
+        BeginRun(texture, false, 4, 6);
+        AddGlyphVertex(ref topLeft);
+        AddGlyphVertex(ref topRight);
+        AddGlyphVertex(ref bottomLeft);
+        AddGlyphVertex(ref bottomRight);
+        Index(0);
+        Index(1);
+        Index(2);
+        Index(1);
+        Index(3);
+        Index(2);
+    }
+
+    private void AddGlyphVertex(ref VertexPositionColorTexture v)
+    {
+        Vector3 p = Vector3.Transform(new Vector3(v.Position.X, v.Position.Y, 0f), textTransform);
+        vertices[vertexCount++] = new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, p.Z), v.Color, v.TextureCoordinate);
+    }
+
+    private void BeginRun(Texture2D texture, bool repeats, int needVertices, int needIndices)
+    {
+        if (!ReferenceEquals(texture, current) || repeats != currentRepeats
+            || vertexCount + needVertices > MaxVertices || indexCount + needIndices > MaxIndices)
+        {
+            Flush();
+            current = texture;
+            currentRepeats = repeats;
+        }
+        runStart = vertexCount;
+    }
+
+    private void Flush()
+    {
+        if (indexCount == 0 || current == null)
+        {
+            vertexCount = indexCount = 0;
+            return;
+        }
+        effect.Texture = current;
+        device.SamplerStates[0] = currentRepeats ? SamplerState.LinearWrap : SamplerState.LinearClamp;
+        foreach (EffectPass pass in effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
+        }
+        vertexCount = indexCount = 0;
+    }
+
+    /// <summary>Screen pixels per unit of the text's own space, near its origin.</summary>
+    private float PixelsPerUnit(Matrix4x4 transform)
+    {
+        Vector3 a = Vector3.Transform(Vector3.Zero, transform);
+        Vector3 b = Vector3.Transform(new Vector3(0f, 1f, 0f), transform);
+        System.Numerics.Vector4 ca = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(a, 1f), viewProjection);
+        System.Numerics.Vector4 cb = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(b, 1f), viewProjection);
+        if (ca.W <= 1e-5f || cb.W <= 1e-5f)
+        {
+            return 1f;
+        }
+        float dy = (cb.Y / cb.W - ca.Y / ca.W) * 0.5f * viewportHeight;
+        float dx = (cb.X / cb.W - ca.X / ca.W) * 0.5f * viewportHeight;
+        return MathF.Max(0.01f, MathF.Sqrt(dx * dx + dy * dy));
+    }
+
+    private static XnaColor Premultiply(Color c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
+    }
+
+    private static (float X, float Y)[] MakeDirections(int count)
+    {
+        var result = new (float, float)[count];
+        for (int i = 0; i < count; i++)
+        {
+            float angle = i * MathF.PI * 2f / count;
+            result[i] = (MathF.Cos(angle), MathF.Sin(angle));
+        }
+        return result;
+    }
+
+    internal static XnaMatrix ToXna(Matrix4x4 m) => new(
+        m.M11, m.M12, m.M13, m.M14,
+        m.M21, m.M22, m.M23, m.M24,
+        m.M31, m.M32, m.M33, m.M34,
+        m.M41, m.M42, m.M43, m.M44);
+}
