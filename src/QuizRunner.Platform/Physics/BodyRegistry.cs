@@ -1,0 +1,438 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using QuizRunner.Platform.Scenes;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace QuizRunner.Platform.Physics;
+
+/// <summary>
+/// Keeps Aether's bodies and fixtures in step with the scene. Components only mark themselves here when
+/// they go live, stop or change; the changes are applied together in <see cref="Sync"/>, which runs
+/// between Aether steps (never while the world is locked), together with moves made by code, found by
+/// the transforms' change counters.
+/// </summary>
+internal sealed class BodyRegistry
+{
+    private const float ChainJoinDistance = 0.01f;
+
+    private readonly World world;
+    private readonly ContactTracker contacts;
+    private readonly List<Collider> liveColliders = new();
+    private readonly List<Collider> dirtyColliders = new();
+    private readonly List<Rigidbody> dirtyRigidbodies = new();
+    private readonly List<PhysicsBody> rigidBodies = new();
+    private readonly Dictionary<SceneObject, PhysicsBody> staticBodies = new();
+    private readonly List<MeshCollider> chains = new();
+    private readonly List<Collider> colliderBuffer = new();
+    private int nextColliderId = 1;
+
+    public BodyRegistry(World world, ContactTracker contacts)
+    {
+        this.world = world;
+        this.contacts = contacts;
+    }
+
+    /// <summary>Static and kinematic bodies moved or reshaped since the last overlap pass.</summary>
+    public List<PhysicsBody> MovedBodies { get; } = new();
+
+    public IReadOnlyList<PhysicsBody> RigidBodies => rigidBodies;
+
+    public int LiveColliderCount => liveColliders.Count;
+
+    public void ColliderLive(Collider c)
+    {
+        if (c.Id == 0)
+        {
+            c.Id = nextColliderId++;
+        }
+        liveColliders.Add(c);
+        MarkDirty(c);
+    }
+
+    public void ColliderStopped(Collider c)
+    {
+        liveColliders.Remove(c);
+        c.WentOffline = true;
+        MarkDirty(c);
+    }
+
+    public void MarkDirty(Collider c)
+    {
+        if (!c.Pending)
+        {
+            c.Pending = true;
+            dirtyColliders.Add(c);
+        }
+    }
+
+    public void MarkDirty(Rigidbody rb)
+    {
+        if (!rb.Pending)
+        {
+            rb.Pending = true;
+            dirtyRigidbodies.Add(rb);
+        }
+    }
+
+    public void Sync()
+    {
+        if (world.IsLocked)
+        {
+            // Only reachable from inside an Aether callback, which never runs game code: try again later.
+            return;
+        }
+        for (int i = 0; i < dirtyRigidbodies.Count; i++)
+        {
+            SyncRigidbody(dirtyRigidbodies[i]);
+        }
+        dirtyRigidbodies.Clear();
+        for (int i = 0; i < dirtyColliders.Count; i++)
+        {
+            Collider c = dirtyColliders[i];
+            c.Pending = false;
+            Attach(c);
+        }
+        dirtyColliders.Clear();
+        for (int i = 0; i < rigidBodies.Count; i++)
+        {
+            SyncPose(rigidBodies[i]);
+        }
+        for (int i = 0; i < liveColliders.Count; i++)
+        {
+            Collider c = liveColliders[i];
+            if (c.Body != null && (c.Transform.Version != c.SyncedVersion || c.GeometryOutdated))
+            {
+                FollowTransform(c);
+            }
+        }
+    }
+
+    /// <summary>Copies positions (and free rotations) of moving bodies back to their objects after a step.</summary>
+    public void WriteBack()
+    {
+        for (int i = 0; i < rigidBodies.Count; i++)
+        {
+            PhysicsBody b = rigidBodies[i];
+            Body body = b.Body;
+            if (!body.Awake)
+            {
+                continue;
+            }
+            Transform t = b.Owner.Transform;
+            Vector3 current = t.Position;
+            Vector3 position = PhysicsUnits.ToGame(body.Position, current.Z);
+            bool moved = false;
+            if (position.X != current.X || position.Y != current.Y)
+            {
+                t.Position = position;
+                moved = true;
+            }
+            if (!body.FixedRotation)
+            {
+                float degrees = body.Rotation * (180f / MathF.PI);
+                if (MathF.Abs(Mathf360(degrees) - t.AngleZ) > 1e-4f)
+                {
+                    t.Rotation = Transform.RotationZ(degrees);
+                    moved = true;
+                }
+            }
+            if (!moved)
+            {
+                continue;
+            }
+            b.SyncedVersion = t.Version;
+            b.WorldToBody = PhysicsBody.FrameOf(t, out _, out _);
+            foreach (Collider c in b.Colliders)
+            {
+                c.SyncedVersion = c.Transform.Version;
+            }
+            if (!b.IsDynamic)
+            {
+                MarkMoved(b);
+            }
+        }
+    }
+
+    public void ClearMoved()
+    {
+        foreach (PhysicsBody b in MovedBodies)
+        {
+            b.Moved = false;
+        }
+        MovedBodies.Clear();
+    }
+
+    private static float Mathf360(float degrees)
+    {
+        float d = degrees % 360f;
+        return d < 0f ? d + 360f : d;
+    }
+
+    private void MarkMoved(PhysicsBody b)
+    {
+        if (!b.Moved)
+        {
+            b.Moved = true;
+            MovedBodies.Add(b);
+        }
+    }
+
+    private void SyncRigidbody(Rigidbody rb)
+    {
+        rb.Pending = false;
+        if (rb.IsLive && rb.Body == null)
+        {
+            CreateRigidBody(rb);
+        }
+        else if (!rb.IsLive && rb.Body != null)
+        {
+            RemoveRigidBody(rb);
+        }
+        else if (rb.Body != null && rb.Body.Body.BodyType != rb.WantedBodyType)
+        {
+            // A body changing between dynamic and kinematic meets others by other rules: pairs start afresh.
+            foreach (Collider c in rb.Body.Colliders)
+            {
+                contacts.Purge(c);
+            }
+            rb.Body.Body.BodyType = rb.WantedBodyType;
+            rb.Body.ApplySettings();
+            if (!rb.Body.IsDynamic)
+            {
+                MarkMoved(rb.Body);
+            }
+        }
+        // Colliders below may now belong to another body.
+        if (rb.IsAttached)
+        {
+            colliderBuffer.Clear();
+            rb.SceneObject.GetComponentsInChildren(colliderBuffer, includeInactive: true);
+            foreach (Collider c in colliderBuffer)
+            {
+                if (c.IsLive || c.Body != null)
+                {
+                    MarkDirty(c);
+                }
+            }
+        }
+    }
+
+    private PhysicsBody CreateRigidBody(Rigidbody rb)
+    {
+        Matrix4x4 toBody = PhysicsBody.FrameOf(rb.Transform, out Vector3 position, out float angle);
+        Body body = world.CreateBody(PhysicsUnits.ToPhysics(position), angle, rb.WantedBodyType);
+        var b = new PhysicsBody(rb.SceneObject, rb, body)
+        {
+            SyncedVersion = rb.Transform.Version,
+            WorldToBody = toBody,
+        };
+        b.ApplySettings();
+        rb.TakeStateBeforeBody(body);
+        rb.Body = b;
+        rigidBodies.Add(b);
+        if (!b.IsDynamic)
+        {
+            MarkMoved(b);
+        }
+        return b;
+    }
+
+    private void RemoveRigidBody(Rigidbody rb)
+    {
+        PhysicsBody b = rb.Body!;
+        for (int i = b.Colliders.Count - 1; i >= 0; i--)
+        {
+            Collider c = b.Colliders[i];
+            Detach(c);
+            MarkDirty(c);
+        }
+        rb.KeepStateWithoutBody(b.Body);
+        world.Remove(b.Body);
+        rigidBodies.Remove(b);
+        rb.Body = null;
+    }
+
+    /// <summary>Puts a collider on the body it belongs to now, with a fresh shape, or takes it out.</summary>
+    private void Attach(Collider c)
+    {
+        if (c.WentOffline)
+        {
+            c.WentOffline = false;
+            contacts.Purge(c);
+        }
+        if (!c.IsLive)
+        {
+            Detach(c);
+            return;
+        }
+        Rigidbody? rb = c.FindLiveRigidbody();
+        PhysicsBody? current = c.Body;
+        bool sameBody = current != null && (rb != null
+            ? current == rb.Body
+            : current.Rigidbody == null && current.Owner == c.SceneObject);
+        if (sameBody)
+        {
+            SyncPose(current!);
+            BuildFixture(c);
+            return;
+        }
+        Detach(c);
+        PhysicsBody b;
+        if (rb != null)
+        {
+            b = rb.Body ?? CreateRigidBody(rb);
+        }
+        else if (!staticBodies.TryGetValue(c.SceneObject, out b!))
+        {
+            Matrix4x4 toBody = PhysicsBody.FrameOf(c.Transform, out Vector3 position, out float angle);
+            b = new PhysicsBody(c.SceneObject, null, world.CreateBody(PhysicsUnits.ToPhysics(position), angle, BodyType.Static))
+            {
+                SyncedVersion = c.Transform.Version,
+                WorldToBody = toBody,
+            };
+            staticBodies.Add(c.SceneObject, b);
+        }
+        c.Body = b;
+        b.Colliders.Add(c);
+        SyncPose(b);
+        BuildFixture(c);
+    }
+
+    /// <summary>Takes a collider off its body; its pairs there are over. An emptied static body goes.</summary>
+    private void Detach(Collider c)
+    {
+        PhysicsBody? b = c.Body;
+        if (b == null)
+        {
+            return;
+        }
+        contacts.Purge(c);
+        RemoveFixture(c);
+        b.Colliders.Remove(c);
+        c.Body = null;
+        if (b.Rigidbody == null && b.Colliders.Count == 0)
+        {
+            world.Remove(b.Body);
+            staticBodies.Remove(b.Owner);
+            b.Moved = false;
+            MovedBodies.Remove(b);
+        }
+    }
+
+    private void RemoveFixture(Collider c)
+    {
+        if (c.Fixture == null)
+        {
+            return;
+        }
+        // Removing a fixture ends its Aether contacts (their end calls only count down the pair table).
+        c.Body!.Body.Remove(c.Fixture);
+        c.Fixture = null;
+        if (c is MeshCollider chain)
+        {
+            chains.Remove(chain);
+        }
+        c.Body.ApplySettings();
+    }
+
+    private void BuildFixture(Collider c)
+    {
+        PhysicsBody b = c.Body!;
+        RemoveFixture(c);
+        c.SyncedVersion = c.Transform.Version;
+        Matrix4x4 worldToBody = b.WorldToBody;
+        c.BuiltRelative = c.Transform.WorldMatrix * worldToBody;
+        Shape? shape = c.CreateShape(worldToBody);
+        if (!b.IsDynamic)
+        {
+            MarkMoved(b);
+        }
+        if (shape == null)
+        {
+            return;
+        }
+        Fixture fixture = b.Body.CreateFixture(shape);
+        fixture.IsSensor = c.IsTrigger;
+        fixture.Tag = c;
+        c.Fixture = fixture;
+        b.ApplySettings();
+        if (c is MeshCollider chain)
+        {
+            JoinChain(chain);
+        }
+    }
+
+    /// <summary>Code moved the collider or its object, or its mesh changed: move the body, rebuild the shape if needed.</summary>
+    private void FollowTransform(Collider c)
+    {
+        PhysicsBody b = c.Body!;
+        if (c.FindLiveRigidbody() != b.Rigidbody)
+        {
+            // Re-parented under (or away from) a rigid body.
+            Attach(c);
+            return;
+        }
+        SyncPose(b);
+        c.SyncedVersion = c.Transform.Version;
+        Matrix4x4 relative = c.Transform.WorldMatrix * b.WorldToBody;
+        if (c.GeometryOutdated || !NearlyEqual(relative, c.BuiltRelative))
+        {
+            BuildFixture(c);
+        }
+    }
+
+    /// <summary>Moves the Aether body to its owner's placement when code moved the owner.</summary>
+    private void SyncPose(PhysicsBody b)
+    {
+        Transform t = b.Owner.Transform;
+        if (t.Version == b.SyncedVersion)
+        {
+            return;
+        }
+        b.SyncedVersion = t.Version;
+        b.WorldToBody = PhysicsBody.FrameOf(t, out Vector3 position, out float angle);
+        AVector2 target = PhysicsUnits.ToPhysics(position);
+        Body body = b.Body;
+        if (body.Position == target && body.Rotation == angle)
+        {
+            return;
+        }
+        body.SetTransform(target, angle);
+        if (!b.IsDynamic)
+        {
+            MarkMoved(b);
+        }
+    }
+
+    /// <summary>Joins a new chain to live chains whose ends meet its ends (ghost vertices both ways).</summary>
+    private void JoinChain(MeshCollider chain)
+    {
+        IReadOnlyList<Vector2> points = chain.UpperEdge;
+        var shape = (ChainShape)chain.Fixture!.Shape;
+        foreach (MeshCollider other in chains)
+        {
+            IReadOnlyList<Vector2> otherPoints = other.UpperEdge;
+            var otherShape = (ChainShape)other.Fixture!.Shape;
+            if (Vector2.Distance(otherPoints[^1], points[0]) <= ChainJoinDistance)
+            {
+                shape.PrevVertex = Collider.ToBody(new Vector3(otherPoints[^2], 0f), chain.Body!.WorldToBody);
+                otherShape.NextVertex = Collider.ToBody(new Vector3(points[1], 0f), other.Body!.WorldToBody);
+            }
+            if (Vector2.Distance(points[^1], otherPoints[0]) <= ChainJoinDistance)
+            {
+                shape.NextVertex = Collider.ToBody(new Vector3(otherPoints[1], 0f), chain.Body!.WorldToBody);
+                otherShape.PrevVertex = Collider.ToBody(new Vector3(points[^2], 0f), other.Body!.WorldToBody);
+            }
+        }
+        chains.Add(chain);
+    }
+
+    private static bool NearlyEqual(in Matrix4x4 a, in Matrix4x4 b)
+    {
+        const float tolerance = 1e-4f;
+        return MathF.Abs(a.M11 - b.M11) < tolerance && MathF.Abs(a.M12 - b.M12) < tolerance
+            && MathF.Abs(a.M21 - b.M21) < tolerance && MathF.Abs(a.M22 - b.M22) < tolerance
+            && MathF.Abs(a.M41 - b.M41) < tolerance && MathF.Abs(a.M42 - b.M42) < tolerance;
+    }
+}

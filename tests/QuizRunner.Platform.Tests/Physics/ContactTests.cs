@@ -1,0 +1,108 @@
+using System.Numerics;
+using QuizRunner.Platform.Physics;
+using QuizRunner.Platform.Scenes;
+using static QuizRunner.Platform.Tests.Physics.PhysicsScene;
+
+namespace QuizRunner.Platform.Tests.Physics;
+
+public class ContactTests
+{
+    [Fact]
+    public void ABallDroppedOnAChainTouchesDownOnceAtAPointOnTheChainAndRests()
+    {
+        using var scene = new PhysicsScene();
+        SceneObject ground = scene.Ground("Ground", new Vector2(-50, 0), new Vector2(0, 0), new Vector2(50, 0));
+        SceneObject ball = scene.Ball("Ball", new Vector3(3, 20, 7), radius: 2f);
+
+        scene.Steps(150);
+
+        PhysicsJournal journal = JournalOf(ball);
+        Assert.Equal(new[] { "CollisionEnter:Ground" }, journal.Entries.Select(e => e[(e.IndexOf(':') + 1)..]));
+        Assert.Single(JournalOf(ground).Entries, e => e.EndsWith(":CollisionEnter:Ball", StringComparison.Ordinal));
+        Collision collision = journal.Collisions[0];
+        Assert.Same(ground, collision.SceneObject);
+        Assert.Same(ground.Transform, collision.Transform);
+        ContactPoint first = collision.GetContact(0);
+        Assert.Equal(0f, first.Point.Y, 0.15f);
+        Assert.Equal(3f, first.Point.X, 0.15f);
+        Assert.Equal(7f, first.Point.Z);
+        Assert.True(first.Normal.Y > 0.99f, $"normal {first.Normal} should push the ball up");
+        Assert.True(collision.RelativeVelocity.Y < -10f, $"the ball was falling onto the ground: {collision.RelativeVelocity}");
+        Vector3 rest = ball.Transform.Position;
+        Assert.Equal(2f, rest.Y, 0.25f);
+        Assert.Equal(7f, rest.Z);
+        Assert.True(ball.GetComponent<Rigidbody>()!.Velocity.Length() < 0.5f);
+    }
+
+    [Theory]
+    [InlineData(90f, -20f, 5f)]
+    [InlineData(90f, -90f, 3f)]
+    [InlineData(90f, -600f, 10f)]
+    [InlineData(-90f, -300f, -8f)]
+    public void AFastBodyNeverPassesThroughAThinSlopedChain(float vx, float vy, float slopeDegrees)
+    {
+        using var scene = new PhysicsScene();
+        float slope = MathF.Tan(slopeDegrees * MathF.PI / 180f);
+        scene.Ground("Ground", new Vector2(-1000, -1000 * slope), new Vector2(1000, 1000 * slope));
+        SceneObject runner = scene.Ball("Runner", new Vector3(0, 40, 0), radius: 1f, mass: 10f);
+        var body = runner.GetComponent<Rigidbody>()!;
+        body.Velocity = new Vector3(vx, vy, 0);
+
+        for (int i = 0; i < 200; i++)
+        {
+            scene.Steps(1);
+            Vector3 p = runner.Transform.Position;
+            Assert.True(p.Y > p.X * slope, $"step {i}: the body at {p} is under the ground");
+        }
+        Assert.Equal(1, JournalOf(runner).Count("CollisionEnter"));
+    }
+
+    [Fact]
+    public void ABoxSlidingOverTheSeamOfTwoGroundPiecesKeepsItsSpeed()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground("Left", new Vector2(-200, 0), new Vector2(-100, 0), new Vector2(0, 0));
+        scene.Ground("Right", new Vector2(0, 0), new Vector2(100, 0), new Vector2(200, 0));
+        var box = new SceneObject("Box");
+        box.Transform.LocalPosition = new Vector3(-60, 1.1f, 0);
+        box.AddComponent(new Rigidbody { Mass = 10f, UseGravity = false });
+        box.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 1) });
+        box.AddComponent<ConstantForce>().Force = new Vector3(0, -5000, 0);
+        scene.Runtime.Scene.Add(box);
+        var body = box.GetComponent<Rigidbody>()!;
+        scene.Steps(10);
+
+        float slowest = float.MaxValue;
+        for (int i = 0; i < 80; i++)
+        {
+            // Drive it like the runner: a set velocity along the ground every step.
+            body.Velocity = new Vector3(90, body.Velocity.Y, 0);
+            scene.Steps(1);
+            slowest = MathF.Min(slowest, body.Velocity.X);
+            Assert.True(MathF.Abs(body.Velocity.Y) < 5f, $"step {i}: bounced at x = {box.Transform.Position.X}, v = {body.Velocity}");
+        }
+        Assert.True(box.Transform.Position.X > 30f, $"the box should be well past the seam: {box.Transform.Position}");
+        Assert.True(slowest > 80f, $"the box caught on the seam: slowest {slowest}");
+    }
+
+    [Fact]
+    public void LeavingTheGroundReportsTheExitAndSwitchingTheGroundOffEndsTheContact()
+    {
+        using var scene = new PhysicsScene();
+        SceneObject ground = scene.Ground("Ground", new Vector2(-50, 0), new Vector2(50, 0));
+        SceneObject ball = scene.Ball("Ball", new Vector3(0, 2.5f, 0));
+        scene.Steps(20);
+        ball.GetComponent<Rigidbody>()!.Velocity = new Vector3(0, 60, 0);
+        scene.Steps(5);
+        Assert.Equal(new[] { "CollisionEnter", "CollisionExit" }, JournalOf(ball).Entries.Select(e => e.Split(':')[1]));
+
+        scene.Steps(60);
+        Assert.Equal(2, JournalOf(ball).Count("CollisionEnter"));
+        ground.GetComponent<MeshCollider>()!.Enabled = false;
+        scene.Steps(1);
+        Assert.Equal(2, JournalOf(ball).Count("CollisionExit"));
+        scene.Steps(30);
+        Assert.True(ball.Transform.Position.Y < -10f, "with the ground switched off the ball falls through");
+        Assert.Equal(2, JournalOf(ball).Count("CollisionEnter"));
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using QuizRunner.Platform.Physics;
+using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Scenes;
+
+namespace QuizRunner.Platform.Tests.Physics;
+
+public class QueryTests
+{
+    [Fact]
+    public void ARayCastDownOntoAThirtyDegreeChainReturnsItsNormalAndTheDistance()
+    {
+        using var scene = new PhysicsScene();
+        float rise = MathF.Tan(MathF.PI / 6f);
+        SceneObject ground = scene.Ground("Slope", new Vector2(-100, -100 * rise), new Vector2(100, 100 * rise));
+
+        Assert.True(scene.World.Raycast(new Vector3(10, 30, -4), -Vector3.UnitY, out RaycastHit hit, 100f));
+
+        float groundY = 10 * rise;
+        Assert.Equal(30f - groundY, hit.Distance, 0.01f);
+        Assert.Equal(10f, hit.Point.X, 0.001f);
+        Assert.Equal(groundY, hit.Point.Y, 0.01f);
+        Assert.Equal(-4f, hit.Point.Z);
+        Assert.Equal(-0.5f, hit.Normal.X, 0.001f);
+        Assert.Equal(MathF.Sqrt(3f) / 2f, hit.Normal.Y, 0.001f);
+        Assert.Same(ground, hit.SceneObject);
+        Assert.Same(ground.Transform, hit.Transform);
+        Assert.IsType<MeshCollider>(hit.Collider);
+        Assert.False(scene.World.Raycast(new Vector3(10, 30, 0), -Vector3.UnitY, out _, 20f), "the ground is beyond a 20-unit ray");
+    }
+
+    [Theory]
+    [InlineData(LayerMask.DefaultRaycastLayers, "Behind")]
+    [InlineData(LayerMask.AllLayers, "Ignored")]
+    [InlineData(1 << 8, "")]
+    public void TheIgnoreRaycastLayerIsSkippedByTheDefaultMask(int mask, string expected)
+    {
+        using var scene = new PhysicsScene();
+        scene.StaticBox("Ignored", new Vector3(10, 0, 0), new Vector3(2, 10, 1), layer: LayerMask.IgnoreRaycastLayer);
+        scene.StaticBox("Behind", new Vector3(20, 0, 0), new Vector3(2, 10, 1));
+
+        bool found = scene.World.Raycast(Vector3.Zero, Vector3.UnitX, out RaycastHit hit, float.PositiveInfinity, mask);
+
+        Assert.Equal(expected.Length > 0, found);
+        Assert.Equal(expected, hit.SceneObject?.Name ?? "");
+        Assert.Equal(expected == "Behind" ? 19f : expected == "Ignored" ? 9f : 0f, hit.Distance, 0.01f);
+        Assert.True(scene.World.Raycast(Vector3.Zero, Vector3.UnitX), "the default mask sees the box behind");
+    }
+
+    [Fact]
+    public void TheClosestHitWinsAndTriggersAreHitUnlessSwitchedOff()
+    {
+        using var scene = new PhysicsScene();
+        scene.StaticBox("Far", new Vector3(40, 0, 0), new Vector3(2, 10, 1));
+        scene.StaticBox("Trigger", new Vector3(25, 0, 0), new Vector3(2, 10, 1), trigger: true);
+        scene.StaticBox("Near", new Vector3(30, 0, 0), new Vector3(2, 10, 1));
+
+        Assert.True(scene.World.Raycast(Vector3.Zero, Vector3.UnitX, out RaycastHit hit));
+        Assert.Equal("Trigger", hit.SceneObject!.Name);
+        scene.World.QueriesHitTriggers = false;
+        Assert.True(scene.World.Raycast(Vector3.Zero, Vector3.UnitX, out hit));
+        Assert.Equal("Near", hit.SceneObject!.Name);
+    }
+
+    [Fact]
+    public void SphereOverlapGoesByTheRealShapeNotItsBoundingBox()
+    {
+        using var scene = new PhysicsScene();
+        // A long box whose centre is far outside the sphere but whose end reaches 5 units into it.
+        scene.StaticBox("LongBox", new Vector3(60, 0, 0), new Vector3(100, 2, 1));
+        // A box turned 45 degrees, and a ball, whose bounding boxes reach into the sphere but whose shapes do not.
+        scene.StaticBox("TurnedBox", new Vector3(14, 14, 0), new Vector3(6, 6, 1), angle: 45f);
+        var ball = new SceneObject("Ball");
+        ball.Transform.LocalPosition = new Vector3(-13, -13, 0);
+        ball.AddComponent(new SphereCollider { Radius = 3f, IsTrigger = true });
+        scene.Runtime.Scene.Add(ball);
+        scene.StaticBox("FarBox", new Vector3(0, 40, 0), new Vector3(10, 10, 1));
+        var results = new List<Collider>();
+
+        int count = scene.World.OverlapSphere(Vector3.Zero, 15f, results);
+
+        Assert.Equal(1, count);
+        Assert.Equal("LongBox", Assert.Single(results).SceneObject.Name);
+        Assert.Equal(2, scene.World.OverlapSphere(Vector3.Zero, 16f, results));
+        Assert.Contains(results, c => c.SceneObject.Name == "Ball");
+        Assert.Equal(3, scene.World.OverlapSphere(Vector3.Zero, 17.5f, results));
+        Assert.Empty(scene.World.OverlapSphere(Vector3.Zero, 15f, 1 << 9));
+    }
+
+    [Fact]
+    public void SphereOverlapSeesEachColliderOnceEvenWhenItIsAChainOfManyEdges()
+    {
+        using var scene = new PhysicsScene();
+        var line = Enumerable.Range(-20, 41).Select(i => new Vector2(i, MathF.Sin(i) * 0.5f)).ToArray();
+        scene.Ground("Ground", line);
+        var results = new List<Collider>();
+
+        Assert.Equal(1, scene.World.OverlapSphere(Vector3.Zero, 10f, results));
+        Assert.Equal(0, scene.World.OverlapSphere(new Vector3(0, 20, 0), 10f, results));
+    }
+
+    [Fact]
+    public void AStaticColliderFollowsItsTransformWhenCodeMovesIt()
+    {
+        using var scene = new PhysicsScene();
+        SceneObject coin = scene.StaticBox("Coin", new Vector3(10, 0, 0), new Vector3(2, 2, 1), trigger: true);
+        Assert.True(scene.World.Raycast(Vector3.Zero, Vector3.UnitX, out _, 50f));
+
+        coin.Transform.Position = new Vector3(10, 30, 0);
+        Assert.False(scene.World.Raycast(Vector3.Zero, Vector3.UnitX, out _, 50f));
+        Assert.True(scene.World.Raycast(new Vector3(0, 30, 0), Vector3.UnitX, out RaycastHit hit, 50f));
+        Assert.Equal(9f, hit.Distance, 0.01f);
+
+        // A parent moving carries its child's collider along.
+        var holder = scene.Runtime.Scene.Create("Holder", new Vector3(0, -50, 0));
+        coin.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        Assert.True(scene.World.Raycast(new Vector3(0, -20, 0), Vector3.UnitX, out hit, 50f));
+        holder.Transform.Position = new Vector3(5, -50, 0);
+        Assert.True(scene.World.Raycast(new Vector3(0, -20, 0), Vector3.UnitX, out hit, 50f));
+        Assert.Equal(14f, hit.Distance, 0.01f);
+    }
+
+    [Fact]
+    public void CollidersWithoutGeometryTakePartInNothing()
+    {
+        using var scene = new PhysicsScene();
+        var noMesh = new SceneObject("NoMesh", "Ground");
+        noMesh.AddComponent<MeshCollider>();
+        scene.Runtime.Scene.Add(noMesh);
+        var flatMesh = new SceneObject("NoTriangles", "Ground");
+        flatMesh.AddComponent(new MeshCollider { Mesh = new Mesh { Vertices = new[] { new Vector3(-50, 0, 0), new Vector3(50, 0, 0) } } });
+        scene.Runtime.Scene.Add(flatMesh);
+        SceneObject ball = scene.Ball("Ball", new Vector3(0, 5, 0));
+
+        scene.Steps(30);
+
+        Assert.False(scene.World.Raycast(new Vector3(0, 20, 0), -Vector3.UnitY, out RaycastHit hit, 100f) && hit.SceneObject != ball);
+        Assert.DoesNotContain(scene.World.OverlapSphere(Vector3.Zero, 10f), c => c.SceneObject != ball);
+        Assert.Empty(PhysicsScene.JournalOf(ball).Entries);
+        Assert.True(ball.Transform.Position.Y < -5f);
+    }
+
+    [Fact]
+    public void AMeshGivenLaterOrChangedIsPickedUp()
+    {
+        using var scene = new PhysicsScene();
+        var obj = new SceneObject("Ground", "Ground");
+        var collider = obj.AddComponent<MeshCollider>();
+        scene.Runtime.Scene.Add(obj);
+        Assert.False(scene.World.Raycast(new Vector3(0, 20, 0), -Vector3.UnitY, out _));
+
+        Mesh mesh = PhysicsScene.TopFaceMesh(new[] { new Vector2(-50, 0), new Vector2(50, 0) });
+        collider.Mesh = mesh;
+        Assert.True(scene.World.Raycast(new Vector3(0, 20, 0), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Equal(20f, hit.Distance, 0.01f);
+
+        mesh.Vertices = mesh.Vertices.Select(v => v + new Vector3(0, 5, 0)).ToArray();
+        Assert.True(scene.World.Raycast(new Vector3(0, 20, 0), -Vector3.UnitY, out hit));
+        Assert.Equal(15f, hit.Distance, 0.01f);
+    }
+}
