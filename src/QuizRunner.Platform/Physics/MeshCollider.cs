@@ -1,7 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using Vertices = nkast.Aether.Physics2D.Common.Vertices;
-using QuizRunner.Platform.Core;
 using QuizRunner.Platform.Rendering;
 
 namespace QuizRunner.Platform.Physics;

@@ -16,6 +16,10 @@ public sealed class PhysicsWorld : IRuntimeSystem
     /// <summary>The engine default the scenes were made for, in game units per second squared.</summary>
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
+    // Aether keeps scratch shapes in statics, so two worlds on two threads (tests run in parallel) would
+    // trample each other. The game has one world on one thread: this lock is never contended there.
+    private static readonly object AetherGate = new();
+
     private readonly World world;
     private readonly BodyRegistry bodies;
     private readonly ContactTracker contacts;
@@ -65,8 +69,11 @@ public sealed class PhysicsWorld : IRuntimeSystem
     /// <summary>The closest collider hit by a ray from origin along direction (x-y), within maxDistance.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.DefaultRaycastLayers)
     {
-        bodies.Sync();
-        return queries.Raycast(origin, direction, maxDistance, layerMask, QueriesHitTriggers, out hit);
+        lock (AetherGate)
+        {
+            bodies.Sync();
+            return queries.Raycast(origin, direction, maxDistance, layerMask, QueriesHitTriggers, out hit);
+        }
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.DefaultRaycastLayers) =>
@@ -75,8 +82,11 @@ public sealed class PhysicsWorld : IRuntimeSystem
     /// <summary>Fills results (cleared first) with every collider whose shape reaches into the sphere (a circle in x-y).</summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = LayerMask.AllLayers)
     {
-        bodies.Sync();
-        return queries.OverlapSphere(center, radius, results, layerMask, QueriesHitTriggers);
+        lock (AetherGate)
+        {
+            bodies.Sync();
+            return queries.OverlapSphere(center, radius, results, layerMask, QueriesHitTriggers);
+        }
     }
 
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = LayerMask.AllLayers)
@@ -87,20 +97,29 @@ public sealed class PhysicsWorld : IRuntimeSystem
     }
 
     /// <summary>Brings pending scene changes and code moves into the simulation now (queries do this themselves).</summary>
-    public void SyncTransforms() => bodies.Sync();
+    public void SyncTransforms()
+    {
+        lock (AetherGate)
+        {
+            bodies.Sync();
+        }
+    }
 
     void IRuntimeSystem.FixedStep(float step) => Step(step);
 
     internal void Step(float step)
     {
-        bodies.Sync();
-        ApplyForces();
-        world.Step(step);
-        StepCount++;
-        bodies.WriteBack();
-        overlapPass.Run(bodies.MovedBodies);
-        bodies.ClearMoved();
-        contacts.Flush();
+        lock (AetherGate)
+        {
+            bodies.Sync();
+            ApplyForces();
+            world.Step(step);
+            StepCount++;
+            bodies.WriteBack();
+            overlapPass.Run(bodies.MovedBodies);
+            bodies.ClearMoved();
+            contacts.Flush();
+        }
         dispatcher.Dispatch(contacts.Events);
     }
 

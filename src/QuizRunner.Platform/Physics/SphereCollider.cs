@@ -1,6 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using QuizRunner.Platform.Core;
+using QuizRunner.Platform.Rendering;
 
 namespace QuizRunner.Platform.Physics;
 
@@ -53,6 +53,6 @@ public sealed class SphereCollider : Collider
     protected override Bounds ComputeBounds()
     {
         float r = MathF.Max(0f, WorldRadius);
-        return new Bounds(WorldCenter, new Vector3(2f * r, 2f * r, 2f * r));
+        return new Bounds(WorldCenter, new Vector3(r, r, r));
     }
 }

@@ -158,4 +158,29 @@ public class QueryTests
         Assert.True(scene.World.Raycast(new Vector3(0, 20, 0), -Vector3.UnitY, out hit));
         Assert.Equal(15f, hit.Distance, 0.01f);
     }
+
+    [Fact]
+    public void BoundsCoverTheCollisionShapeInTheWorld()
+    {
+        using var scene = new PhysicsScene();
+        var ball = new SceneObject("Ball");
+        ball.Transform.LocalPosition = new Vector3(3, 4, 5);
+        ball.Transform.LocalScale = new Vector3(2, 1, 1);
+        var sphere = ball.AddComponent(new SphereCollider { Radius = 2f, Center = new Vector3(1, 0, 0) });
+        scene.Runtime.Scene.Add(ball);
+        SceneObject box = scene.StaticBox("Box", new Vector3(10, 0, 0), new Vector3(4, 2, 1), angle: 90f);
+        SceneObject ground = scene.Ground("Ground", new Vector2(-5, 1), new Vector2(0, 3), new Vector2(5, 2));
+
+        Assert.Equal(new Vector3(5, 4, 5), sphere.Bounds.Center);
+        Assert.Equal(new Vector3(4, 4, 4), sphere.Bounds.Extents);
+        Assert.Equal(new Vector3(2, 4, 1), box.GetComponent<BoxCollider>()!.Bounds.Size, new Vector3Comparer(1e-4f));
+        Assert.Equal(Bounds.FromMinMax(new Vector3(-5, 1, 0), new Vector3(5, 3, 0)), ground.GetComponent<MeshCollider>()!.Bounds);
+    }
+
+    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
 }
