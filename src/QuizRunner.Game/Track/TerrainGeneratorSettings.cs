@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuizRunner.Platform.Core;
+using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Track;
@@ -17,17 +18,23 @@ public sealed class TerrainGeneratorSettings
 
     public List<PlacementRule>? PlacementRules;
 
+    public Material? MainMaterial;
+
     public float MainMaterialXTiling = 1f;
 
     public float MainMaterialYTiling = 1f;
 
     public float MainMaterialRotation;
 
+    public Material? TopMaterial;
+
     public float TopMaterialXTiling = 1f;
 
     public float TopMaterialYTiling = 1f;
 
     public float TopMaterialRotation;
+
+    public Material? DetailMaterial;
 
     public float DetailMaterialXTiling = 1f;
 
@@ -67,8 +74,20 @@ public sealed class TerrainGeneratorSettings
     /// <summary>The game's random source, so a seeded run builds the same ground.</summary>
     public required GameRandom Random;
 
-    /// <summary>Size of the texture the ground's texture coordinates are measured against.</summary>
-    public Vector2 TextureSize() => Vector2.One;
+    /// <summary>
+    /// Size of the texture the ground's texture coordinates are measured against: the last set of the main,
+    /// top and detail textures counts for every face.
+    /// </summary>
+    public Vector2 TextureSize()
+    {
+        Vector2 size = Vector2.One;
+        size = SizeOf(MainMaterial) ?? size;
+        size = SizeOf(TopMaterial) ?? size;
+        return SizeOf(DetailMaterial) ?? size;
+    }
+
+    private static Vector2? SizeOf(Material? material) =>
+        material?.MainTexture is Texture texture ? new Vector2(texture.Width, texture.Height) : null;
 
     public Scene Scene => Parent.Scene ?? throw new InvalidOperationException($"'{Parent.Name}' is not in a scene.");
 }

@@ -1,0 +1,147 @@
+using System.Numerics;
+using QuizRunner.Game.Scenery;
+using QuizRunner.Game.Track;
+using QuizRunner.Platform.Content;
+using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Scenes;
+
+namespace QuizRunner.Game.Scenes;
+
+/// <summary>
+/// Development scene: the ground streams past a camera that drives right on its own, with every kind of
+/// terrain rule (repeated and random, fixed and endless, slopes that need corner pieces) and marker
+/// objects placed singly and in groups, so streaming can be watched in the window and in screenshots.
+/// </summary>
+public static class TerrainPreviewScene
+{
+    public const int BuildIndex = 10;
+    public const string CameraName = "Main Camera";
+    public const string DisplayerName = "Terrain";
+    public const float CameraSpeed = 60f;
+
+    public static void Build(GameRuntime runtime) => Build(runtime, CameraSpeed);
+
+    public static TerrainDisplayer Build(GameRuntime runtime, float cameraSpeed)
+    {
+        ArtLibrary art = ArtLibrary.Of(runtime);
+        SceneObject camera = runtime.Scene.Create(CameraName, new Vector3(0f, 12f, -60f), Camera.MainCameraTag);
+        camera.AddComponent<Camera>(c => c.BackgroundColor = Color.FromHex("#BFE6FF"));
+        camera.AddComponent<ChaseCamera>(c => c.speed = cameraSpeed);
+        camera.AddComponent<StreamingFrameProbe>();
+
+        var terrain = new SceneObject(DisplayerName);
+        terrain.Transform.LocalPosition = new Vector3(-90f, 0f, 0f);
+        TerrainDisplayer displayer = terrain.AddComponent<TerrainDisplayer>(d =>
+        {
+            d.Rules = Rules();
+            d.PlacementRules = PlacementRules(runtime);
+            // Textures are 256 design pixels square; a tiling of 256 / n repeats them every n units.
+            d.MainMaterial = new Material(art.Texture("Ground/ice-front.svg")) { Name = "IceFront" };
+            d.MainMaterialXTiling = 256f / 30f;
+            d.MainMaterialYTiling = 256f / 30f;
+            d.MainPlaneHeight = 60f;
+            d.MainPlaneFollowTerrainCurve = true;
+            d.TopMaterial = new Material(art.Texture("Ground/ice-top.svg")) { Name = "IceTop" };
+            d.TopMaterialXTiling = 256f / 30f;
+            d.TopMaterialYTiling = 256f / 20f;
+            d.DrawTopMeshCollider = true;
+            d.DrawTopMeshRenderer = true;
+            d.TopPlaneHeight = 20f;
+            d.DetailMaterial = new Material(art.Texture("Ground/ice-detail.svg")) { Name = "IceDetail" };
+            d.DetailMaterialXTiling = 256f / 20f;
+            d.DetailMaterialYTiling = 256f / 20f;
+            d.DrawDetailMeshRenderer = true;
+            // The band drops 9 units when built; 10 leaves a lip of about a unit above the ground line.
+            d.DetailPlaneHeight = 10f;
+            d.DetailPlaneFollowTerrainCurve = true;
+            d.CornerMeshWidth = 1f;
+        });
+        runtime.Scene.Add(terrain);
+        return displayer;
+    }
+
+    private static List<TerrainRule> Rules() => new()
+    {
+        Rule(TerrainStyle.Repeated, TerrainLength.Fixed, 0f, 8f, 30f, 30f, 300f, 0f, 0),
+        Rule(TerrainStyle.Random, TerrainLength.Fixed, -6f, 12f, 15f, 35f, 400f, 0f, 0, 1),
+        Rule(TerrainStyle.Repeated, TerrainLength.Fixed, 0f, 3f, 20f, 20f, 160f, 8f, 0),
+        Rule(TerrainStyle.Random, TerrainLength.Fixed, -2f, 4f, 20f, 30f, 160f, -8f, 2),
+        Rule(TerrainStyle.Random, TerrainLength.Fixed, -4f, 10f, 20f, 40f, 300f, 0f, 0, 1, 2),
+        Rule(TerrainStyle.Random, TerrainLength.Infinite, -5f, 10f, 20f, 40f, 0f, 0f, 0, 1, 2),
+    };
+
+    private static TerrainRule Rule(TerrainStyle style, TerrainLength length, float minHeight, float maxHeight,
+        float minSpacing, float maxSpacing, float ruleLength, float angle, params int[] allowed)
+    {
+        var rule = new TerrainRule
+        {
+            SelectedTerrainStyle = style,
+            SelectedTerrainLength = length,
+            MinimumKeyVertexHeight = minHeight,
+            MaximumKeyVertexHeight = maxHeight,
+            MinimumKeyVertexSpacing = minSpacing,
+            MaximumKeyVertexSpacing = maxSpacing,
+            CalculatedVertexSpacing = 2f,
+            RuleLength = ruleLength,
+            MeshLength = 80f,
+            Angle = angle,
+        };
+        foreach (int index in allowed)
+        {
+            rule.AllowedPlacements.Add(new AllowedPlacementRule { Name = $"rule {index}", Index = index, Allowed = true });
+        }
+        return rule;
+    }
+
+    private static List<PlacementRule> PlacementRules(GameRuntime runtime) => new()
+    {
+        new PlacementRule
+        {
+            TemplateToClone = Marker(runtime, "CoinMarker", "Preview/coin-marker.svg", 40f, new Vector2(0.5f, 0.5f)),
+            Offset = new Vector3(0f, 3f, -0.5f),
+            MinRepeatDistance = 8f,
+            MaxRepeatDistance = 16f,
+            MinGroupSize = 1,
+            MaxGroupSize = 4,
+            MinGroupSpacing = 3f,
+            MaxGroupSpacing = 3f,
+            MinSlope = -30f,
+            MaxSlope = 30f,
+        },
+        new PlacementRule
+        {
+            TemplateToClone = Marker(runtime, "RockMarker", "Preview/rock-marker.svg", 24f, new Vector2(0.5f, 0f)),
+            Offset = new Vector3(0f, 0f, -0.5f),
+            MinRepeatDistance = 40f,
+            MaxRepeatDistance = 90f,
+            MinSlope = -6f,
+            MaxSlope = 6f,
+            MatchGroundAngle = true,
+        },
+        new PlacementRule
+        {
+            TemplateToClone = Marker(runtime, "GroupMarker", "Preview/group-marker.svg", 20f, new Vector2(0.5f, 0f)),
+            Offset = new Vector3(0f, 6f, -0.5f),
+            MinRepeatDistance = 70f,
+            MaxRepeatDistance = 70f,
+            MinGroupSize = 3,
+            MaxGroupSize = 3,
+            MinGroupSpacing = 7f,
+            MaxGroupSpacing = 7f,
+            MinSlope = -20f,
+            MaxSlope = 20f,
+        },
+    };
+
+    private static Prefab Marker(GameRuntime runtime, string name, string artPath, float pixelsPerUnit, Vector2 pivot)
+    {
+        ArtLibrary art = ArtLibrary.Of(runtime);
+        return runtime.Prefabs.Register(name, () =>
+        {
+            var marker = new SceneObject(name);
+            marker.AddComponent<SpriteRenderer>(r => r.Sprite = art.Sprite(artPath, pixelsPerUnit, pivot));
+            return marker;
+        });
+    }
+}
