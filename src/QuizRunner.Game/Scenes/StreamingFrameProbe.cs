@@ -16,13 +16,13 @@ public sealed class StreamingFrameProbe : Behaviour
     private long lastTimestamp;
     private int lastPassCount;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         displayer = Scene.FindObjectOfType<TerrainDisplayer>();
         lastTimestamp = Stopwatch.GetTimestamp();
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         long now = Stopwatch.GetTimestamp();
         double ms = Stopwatch.GetElapsedTime(lastTimestamp, now).TotalMilliseconds;

@@ -75,13 +75,13 @@ public sealed class TerrainDisplayer : Behaviour
     /// <summary>Streaming passes that built ground, for the development scenes' figures.</summary>
     public int GeneratingPassCount { get; private set; }
 
-    protected internal override void Awake() => Setup();
+    protected override void Awake() => Setup();
 
-    protected internal override void Start() => RenderWorld.Of(Runtime).WarmUpShaders();
+    protected override void Start() => RenderWorld.Of(Runtime).WarmUpShaders();
 
-    protected internal override void OnDisable() => sequenceRunning = false;
+    protected override void OnDisable() => sequenceRunning = false;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!sequenceRunning)
         {
