@@ -25,7 +25,7 @@ public static class TerrainPreviewScene
     public static TerrainDisplayer Build(GameRuntime runtime, float cameraSpeed)
     {
         ArtLibrary art = ArtLibrary.Of(runtime);
-        SceneObject camera = runtime.Scene.Create(CameraName, new Vector3(0f, 12f, -60f), Camera.MainCameraTag);
+        SceneObject camera = runtime.Scene.Create(CameraName, new Vector3(0f, 18f, -60f), Camera.MainCameraTag);
         camera.AddComponent<Camera>(c => c.BackgroundColor = Color.FromHex("#BFE6FF"));
         camera.AddComponent<ChaseCamera>(c => c.speed = cameraSpeed);
         camera.AddComponent<StreamingFrameProbe>();
