@@ -27,8 +27,6 @@ internal static class QuestionFile
         {
             DtdProcessing = DtdProcessing.Prohibit,
             XmlResolver = null,
-            IgnoreComments = true,
-            IgnoreProcessingInstructions = true,
         };
         try
         {

@@ -58,7 +58,8 @@ public class OperationParserTests
             num1: "<Num1>\n-7\n</Num1>",
             mark: "<Operation>\n&lt;\n</Operation>",
             result: "<Result>\n<b>3</b> &amp; 4\n</Result>",
-            fail1: "<Fail1>  6  </Fail1>") + "</r>";
+            fail1: "<Fail1>  6  </Fail1>",
+            fail2: "<Fail2>\n8<!-- one too many -->\n</Fail2>") + "</r>";
 
         Operation operation = Assert.Single(ReadNumbers(xml));
 
@@ -67,6 +68,7 @@ public class OperationParserTests
         Assert.Equal("\n&lt;\n", operation.getMark());
         Assert.Equal("\n<b>3</b> &amp; 4\n", operation.getResult());
         Assert.Equal("  6  ", operation.getFail1());
+        Assert.Equal("\n8<!-- one too many -->\n", operation.getFail2());
     }
 
     [Theory]
