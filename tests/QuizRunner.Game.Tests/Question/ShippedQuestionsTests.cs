@@ -1,5 +1,6 @@
 using System.Xml;
 using QuizRunner.Game.Question;
+using QuizRunner.Platform.Content;
 using static QuizRunner.Game.Tests.Question.ShippedQuestions;
 
 namespace QuizRunner.Game.Tests.Question;
@@ -130,6 +131,17 @@ public class ShippedQuestionsTests : IClassFixture<ShippedQuestions>
         Assert.All(shipped.Operations, operation =>
             Assert.All(new[] { operation.getResult(), operation.getFail1(), operation.getFail2() },
                 answer => Assert.InRange(Shown(answer).Length, 1, MostAnswerLetters)));
+    }
+
+    [Fact]
+    public void The_game_font_has_every_character_the_questions_show()
+    {
+        string shown = string.Concat(shipped.Texts.SelectMany(t => new[] { t.getQuestion(), t.getResult(), t.getFail1(), t.getFail2() }))
+            + string.Concat(shipped.Operations.SelectMany(o => new[] { o.getMark(), o.getResult(), o.getFail1(), o.getFail2() }))
+            + "0123456789= ?";
+        string distinct = new(shown.Where(c => c != '\n').Distinct().ToArray());
+
+        Assert.Empty(FontCoverage.Missing(FontSource.InterRegular(), distinct));
     }
 
     [Fact]
