@@ -12,6 +12,8 @@ public sealed class RenderWorld : IRuntimeSystem
     private readonly List<Renderer> renderers = new();
     private readonly List<Camera> cameras = new();
     private readonly DrawOrderComparer comparer = new();
+    private DrawKey[] keys = Array.Empty<DrawKey>();
+    private Renderer[] items = Array.Empty<Renderer>();
     private long sequence;
 
     private RenderWorld(GameRuntime runtime)
@@ -80,9 +82,25 @@ public sealed class RenderWorld : IRuntimeSystem
     public void GetDrawOrder(Camera camera, List<Renderer> results)
     {
         results.Clear();
-        results.AddRange(renderers);
-        comparer.Prepare(camera, SortingLayers);
-        results.Sort(comparer);
+        int n = renderers.Count;
+        if (keys.Length < n)
+        {
+            keys = new DrawKey[Math.Max(n, keys.Length * 2)];
+            items = new Renderer[keys.Length];
+        }
+        // Keys once per renderer, not once per comparison: bounds and layer lookups are not free.
+        for (int i = 0; i < n; i++)
+        {
+            Renderer r = renderers[i];
+            keys[i] = new DrawKey(SortingLayers.IndexOf(r.SortingLayerName), r.SortingOrder, r.RenderQueue, camera.SortDepth(r.Bounds.Center), r.Sequence);
+            items[i] = r;
+        }
+        Array.Sort(keys, items, 0, n, comparer);
+        for (int i = 0; i < n; i++)
+        {
+            results.Add(items[i]);
+            items[i] = null!;
+        }
     }
 
     void IRuntimeSystem.LateFrame()
@@ -95,40 +113,29 @@ public sealed class RenderWorld : IRuntimeSystem
         }
     }
 
-    private sealed class DrawOrderComparer : IComparer<Renderer>
+    private readonly record struct DrawKey(int Layer, int Order, int Queue, float Depth, long Sequence);
+
+    private sealed class DrawOrderComparer : IComparer<DrawKey>
     {
-        private Camera? camera;
-        private SortingLayers? layers;
-
-        public void Prepare(Camera c, SortingLayers l)
+        public int Compare(DrawKey a, DrawKey b)
         {
-            camera = c;
-            layers = l;
-        }
-
-        public int Compare(Renderer? a, Renderer? b)
-        {
-            if (ReferenceEquals(a, b))
-            {
-                return 0;
-            }
-            int c = layers!.IndexOf(a!.SortingLayerName).CompareTo(layers.IndexOf(b!.SortingLayerName));
+            int c = a.Layer.CompareTo(b.Layer);
             if (c != 0)
             {
                 return c;
             }
-            c = a.SortingOrder.CompareTo(b.SortingOrder);
+            c = a.Order.CompareTo(b.Order);
             if (c != 0)
             {
                 return c;
             }
-            c = a.RenderQueue.CompareTo(b.RenderQueue);
+            c = a.Queue.CompareTo(b.Queue);
             if (c != 0)
             {
                 return c;
             }
             // Far first, so nearer things cover farther ones.
-            c = camera!.SortDepth(b.Bounds.Center).CompareTo(camera.SortDepth(a.Bounds.Center));
+            c = b.Depth.CompareTo(a.Depth);
             return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
         }
     }

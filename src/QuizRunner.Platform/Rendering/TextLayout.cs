@@ -62,6 +62,12 @@ internal sealed class TextLayout
         lines.Clear();
         widths.Clear();
         Width = 0f;
+        // One line of text that fits is kept as it is, so changing a score or a timer allocates nothing here.
+        if (text.IndexOf('\n') < 0 && (wrapWidth <= 0f || text.Length == 0 || font.MeasureString(text).X <= wrapWidth))
+        {
+            AddLine(font, text);
+            return;
+        }
         foreach (string paragraph in text.Split('\n'))
         {
             string line = paragraph.TrimEnd('\r');

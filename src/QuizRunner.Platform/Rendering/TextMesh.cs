@@ -98,6 +98,15 @@ public sealed class TextMesh : Renderer
         sink.Text(l, transform, Color, OutlineColor, OutlineWidth * l.LineHeight);
     }
 
+    /// <summary>Draws the given characters invisibly at this mesh's size, so their glyphs are rasterised before they are needed.</summary>
+    internal void EmitWarmUp(IDrawSink sink, string glyphs)
+    {
+        var warm = new TextLayout();
+        warm.Build(GameFonts.Of(Runtime).At(LayoutFontSize), glyphs, 0f, 0f, 0f, anchor);
+        float s = Scale(Layout());
+        sink.Text(warm, Matrix4x4.CreateScale(s, -s, 1f) * Transform.WorldMatrix, Color.Clear, Color.Clear, 0f);
+    }
+
     private float Scale(TextLayout l) => l.LineHeight <= 0f ? 0f : CharacterSize / l.LineHeight;
 
     private TextLayout Layout()

@@ -71,6 +71,14 @@ public sealed class Text : Graphic
         sink.Text(l, transform, color, outline.WithAlpha(outline.A * color.A), OutlineWidth);
     }
 
+    /// <summary>Draws the given characters invisibly at this label's size, so their glyphs are rasterised before they are needed.</summary>
+    internal void EmitWarmUp(IDrawSink sink, string glyphs, Matrix4x4 m)
+    {
+        var warm = new TextLayout();
+        warm.Build(GameFonts.Of(Runtime).At(AppliedFontSize), glyphs, 0f, 0f, 0f, TextAnchor.UpperLeft);
+        sink.Text(warm, Matrix4x4.CreateScale(1f, -1f, 1f) * m, Color.Clear, Color.Clear, 0f);
+    }
+
     internal TextLayout Layout()
     {
         RectTransform rect = RectTransform;

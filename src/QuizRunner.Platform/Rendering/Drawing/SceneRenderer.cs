@@ -12,6 +12,7 @@ namespace QuizRunner.Platform.Rendering.Drawing;
 /// </summary>
 public sealed class SceneRenderer : IFrameRenderer, IDisposable
 {
+    private const string WarmUpGlyphs = "0123456789+-=?!.,:%ABCÇDEFGĞHIİJKLMNOÖPRSŞTUÜVYZabcçdefgğhıijklmnoöprsştuüvyz";
     private readonly GameRuntime runtime;
     private readonly List<Renderer> renderers = new();
     private readonly List<Graphic> graphics = new();
@@ -34,9 +35,10 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         batch ??= new VertexBatch(device, textures, GameFonts.Of(runtime));
         RenderWorld world = RenderWorld.Of(runtime);
         atlas.Prepare(ArtLibrary.Of(runtime), display.CanvasScale);
-        if (world.WarmUpRequests != warmUpsDone)
+        bool warmUp = world.WarmUpRequests != warmUpsDone;
+        if (warmUp)
         {
-            WarmUp(device, world);
+            WarmUpTextures();
             warmUpsDone = world.WarmUpRequests;
         }
         GraphicsMetrics before = device.Metrics;
@@ -57,6 +59,10 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             foreach (Renderer r in renderers)
             {
                 r.Emit(batch);
+                if (warmUp && r is TextMesh mesh)
+                {
+                    mesh.EmitWarmUp(batch, WarmUpGlyphs);
+                }
             }
             batch.Finish();
             drawnRenderers = renderers.Count;
@@ -67,6 +73,10 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         foreach (Graphic g in graphics)
         {
             g.Emit(batch, g.RectTransform.CanvasMatrix);
+            if (warmUp && g is Text label)
+            {
+                label.EmitWarmUp(batch, WarmUpGlyphs, g.RectTransform.CanvasMatrix);
+            }
         }
         batch.Finish();
 
@@ -81,10 +91,11 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     }
 
     /// <summary>
-    /// Rasterises all art and the glyphs of the labels in the scene now and pushes one invisible triangle through every
-    /// texture state, so the first frames of a level do not stall on uploads or shader set-up.
+    /// Rasterises all art now and pushes one invisible quad through every texture, so the first frames of a level do
+    /// not stall on uploads and state set-up; the frame that follows also rasterises the glyphs that labels and text
+    /// meshes are likely to show, at their sizes.
     /// </summary>
-    private void WarmUp(GraphicsDevice device, RenderWorld world)
+    private void WarmUpTextures()
     {
         atlas!.Prepare(ArtLibrary.Of(runtime), atlas.Scale);
         batch!.Start(Matrix4x4.Identity, Matrix4x4.Identity, 1);
@@ -94,16 +105,6 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         }
         batch.Quad(null, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector2.Zero, Vector2.One, Color.Clear);
         batch.Finish();
-        const string glyphs = "0123456789+-=?!.,:%ABCÇDEFGĞHIİJKLMNOÖPRSŞTUÜVYZabcçdefgğhıijklmnoöprsştuüvyz";
-        var layout = new TextLayout();
-        foreach (Renderer r in world.Renderers)
-        {
-            if (r is TextMesh)
-            {
-                layout.Build(GameFonts.Of(runtime).At(TextMesh.LayoutFontSize), glyphs, 0f, 0f, 0f, TextAnchor.UpperLeft);
-            }
-        }
-        _ = device;
     }
 
     public void Dispose()
