@@ -1,3 +1,4 @@
+using QuizRunner.Game.Content;
 using QuizRunner.Game.Scenes;
 using QuizRunner.Platform.Hosting;
 
@@ -14,5 +15,6 @@ public static class BilgiKosusu
     {
         runtime.TextResources.AddAssembly(typeof(BilgiKosusu).Assembly);
         SceneRegistry.RegisterAll(runtime);
+        SoundBank.Preload();
     }
 }

@@ -15,5 +15,6 @@ public static class SceneRegistry
         runtime.Scenes.Register(SceneIndex.Forest, "Forest", TitleCardScene.Build);
         runtime.Scenes.Register(RenderTestScene.BuildIndex, "RenderTest", RenderTestScene.Build);
         runtime.Scenes.Register(TerrainPreviewScene.BuildIndex, "TerrainPreview", TerrainPreviewScene.Build);
+        runtime.Scenes.Register(SoundTestScene.BuildIndex, "SoundTest", SoundTestScene.Build);
     }
 }

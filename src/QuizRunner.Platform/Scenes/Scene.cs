@@ -252,7 +252,8 @@ public sealed class Scene
         startBuffer.AddRange(pendingStart);
         foreach (Behaviour b in startBuffer)
         {
-            if (!b.IsLive || b.Started)
+            // An object destroyed before its first frame (say, in its creation call) never starts.
+            if (!b.IsLive || b.Started || b.SceneObject.PendingDestroy)
             {
                 continue;
             }

@@ -1,0 +1,55 @@
+using QuizRunner.Game.Content;
+using QuizRunner.Game.Menu;
+using QuizRunner.Platform.Audio;
+using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Scenes;
+
+namespace QuizRunner.Game.Scenes;
+
+/// <summary>
+/// The sound object of a scene: a "SoundAndMusic" root holding the three players "MusicManager",
+/// "SoundManager" and "OtherSounds", each on its own audio source, filled from the sound bank.
+/// Scenes add it with one call; the players are then found by name.
+/// </summary>
+public static class SoundPlayers
+{
+    public const string RootName = "SoundAndMusic";
+    public const string MusicManagerName = "MusicManager";
+    public const string SoundManagerName = "SoundManager";
+    public const string OtherSoundsName = "OtherSounds";
+
+    /// <summary>
+    /// Adds the sound object for the scene of the given build index (which picks the level's music 0).
+    /// Not persistent by default: every level then has its own music player with its own loop.
+    /// </summary>
+    public static SceneObject Add(GameRuntime runtime, int buildIndex, bool persistent = false) =>
+        runtime.Scene.Add(Build(SoundBank.Shared, buildIndex, persistent));
+
+    public static SceneObject Build(SoundBank bank, int buildIndex, bool persistent)
+    {
+        var root = new SceneObject(RootName);
+        root.AddComponent<SoundAndMusic>(s => s.isPersistant = persistent);
+
+        SceneObject music = root.CreateChild(MusicManagerName);
+        music.AddComponent<AudioSource>(s => s.Loop = true);
+        music.AddComponent<MusicManager>(m => m.musics = bank.MusicFor(buildIndex));
+
+        SceneObject first = root.CreateChild(SoundManagerName);
+        first.AddComponent<AudioSource>();
+        first.AddComponent<SoundManager>(p => p.sounds = bank.FirstBank.ToList());
+
+        SceneObject second = root.CreateChild(OtherSoundsName);
+        second.AddComponent<AudioSource>();
+        second.AddComponent<OtherSounds>(p => p.sounds = bank.SecondBank.ToList());
+        return root;
+    }
+
+    public static MusicManager FindMusic(Scene scene) => Find<MusicManager>(scene, MusicManagerName);
+
+    public static SoundManager FindSoundManager(Scene scene) => Find<SoundManager>(scene, SoundManagerName);
+
+    public static OtherSounds FindOtherSounds(Scene scene) => Find<OtherSounds>(scene, OtherSoundsName);
+
+    private static T Find<T>(Scene scene, string name) where T : class =>
+        scene.Find(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"The scene has no '{name}' with its player.");
+}

@@ -1,0 +1,46 @@
+using System.Collections;
+using QuizRunner.Game.Content;
+using QuizRunner.Game.Menu;
+using QuizRunner.Platform.Scenes;
+using QuizRunner.Platform.Timing;
+
+namespace QuizRunner.Game.Scenes;
+
+/// <summary>
+/// Plays every effect of both banks through the players, then the start of each music loop, logging each
+/// clip as it starts.
+/// </summary>
+public sealed class SoundTestPlayer : Behaviour
+{
+    public float gapSeconds = 0.5f;
+    public float musicSeconds = 6f;
+
+    protected override void Start() => StartSequence(PlayAll());
+
+    private IEnumerator PlayAll()
+    {
+        // Let the music player start (and be stopped) before the effects.
+        yield return null;
+        MusicManager music = SoundPlayers.FindMusic(Scene);
+        music.Source.Stop();
+        foreach (EffectPlayer bank in new EffectPlayer[] { SoundPlayers.FindSoundManager(Scene), SoundPlayers.FindOtherSounds(Scene) })
+        {
+            for (int n = 0; n < bank.sounds.Count; n++)
+            {
+                Log.Info($"Sound test: {bank.Name} {n} {bank.sounds[n].Name} ({bank.sounds[n].LengthSeconds:0.00} s)");
+                bank.PlaySound(n);
+                yield return new WaitForSeconds((float)bank.sounds[n].LengthSeconds + gapSeconds);
+            }
+        }
+        SoundBank sounds = SoundBank.Shared;
+        music.musics = new() { sounds.IceMusic, sounds.MineMusic, sounds.ForestMusic, sounds.MenuMusic };
+        for (int n = 0; n < music.musics.Count; n++)
+        {
+            Log.Info($"Sound test: MusicManager {n} {music.musics[n].Name} ({music.musics[n].LengthSeconds:0.00} s)");
+            music.PlaySound(n);
+            yield return new WaitForSeconds(musicSeconds);
+        }
+        music.Source.Stop();
+        Log.Info("Sound test: done");
+    }
+}

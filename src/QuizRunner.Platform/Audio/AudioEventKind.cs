@@ -1,0 +1,8 @@
+namespace QuizRunner.Platform.Audio;
+
+public enum AudioEventKind
+{
+    Play,
+    Stop,
+    Ended,
+}

@@ -1,0 +1,49 @@
+using QuizRunner.Platform.Hosting;
+
+namespace QuizRunner.Platform.Audio;
+
+/// <summary>
+/// The runtime's audio service: owns the output the sources play through and advances it every frame.
+/// The output is the runtime's <see cref="IAudioOutput"/> service if a host set one; otherwise headless
+/// runs are silent and the desktop tries the sound device, falling back to silence.
+/// </summary>
+public sealed class AudioSystem : IRuntimeSystem
+{
+    private readonly GameRuntime runtime;
+
+    public AudioSystem(GameRuntime runtime, IAudioOutput output)
+    {
+        this.runtime = runtime;
+        Output = output;
+    }
+
+    public IAudioOutput Output { get; }
+
+    public static AudioSystem Of(GameRuntime runtime) => runtime.GetService(r => new AudioSystem(r, ChooseOutput(r)));
+
+    /// <summary>Swaps in a recording output for this runtime (tests and tools); sources made later use it.</summary>
+    public static RecordingAudioOutput Record(GameRuntime runtime)
+    {
+        var recorder = new RecordingAudioOutput();
+        runtime.SetService(new AudioSystem(runtime, recorder));
+        return recorder;
+    }
+
+    private static IAudioOutput ChooseOutput(GameRuntime runtime)
+    {
+        IAudioOutput? chosen = runtime.TryGetService<IAudioOutput>();
+        if (chosen != null)
+        {
+            return chosen;
+        }
+        if (runtime.IsHeadless)
+        {
+            return new SilentAudioOutput();
+        }
+        return (IAudioOutput?)MonoGameAudioOutput.TryOpen(runtime.Log) ?? new SilentAudioOutput();
+    }
+
+    public void Frame(float deltaTime) => Output.Update(runtime.Clock.UnscaledDeltaTime);
+
+    public void Shutdown() => Output.Dispose();
+}

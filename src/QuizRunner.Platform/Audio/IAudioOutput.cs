@@ -1,0 +1,11 @@
+namespace QuizRunner.Platform.Audio;
+
+/// <summary>Where sound goes: the sound device, or a silent or recording stand-in for headless runs and tests.</summary>
+public interface IAudioOutput : IDisposable
+{
+    /// <summary>A new voice; the owner's name is for logs and recordings.</summary>
+    IAudioVoice CreateVoice(string ownerName);
+
+    /// <summary>Advanced every frame by the real (unscaled) frame time.</summary>
+    void Update(double unscaledSeconds);
+}

@@ -1,0 +1,14 @@
+namespace QuizRunner.Platform.Audio;
+
+/// <summary>One playing channel of an output; every audio source owns one, so sources sound together.</summary>
+public interface IAudioVoice : IDisposable
+{
+    /// <summary>Starts the clip from its beginning, cutting off whatever this voice was playing.</summary>
+    void Play(AudioClip clip, bool loop, float volume);
+
+    void Stop();
+
+    bool IsPlaying { get; }
+
+    float Volume { set; }
+}

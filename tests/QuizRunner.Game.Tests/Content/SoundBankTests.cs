@@ -1,0 +1,97 @@
+using QuizRunner.Game.Content;
+using QuizRunner.Platform.Audio;
+using QuizRunner.Platform.Content.Synthesis;
+
+namespace QuizRunner.Game.Tests.Content;
+
+public class SoundBankTests
+{
+    private static readonly SoundBank Bank = SoundBank.Shared;
+
+    public static TheoryData<string> ClipNames()
+    {
+        var data = new TheoryData<string>();
+        foreach (AudioClip clip in Bank.All)
+        {
+            data.Add(clip.Name);
+        }
+        return data;
+    }
+
+    private static AudioClip Named(string name) => Bank.All.Single(c => c.Name == name);
+
+    private static bool IsMusic(AudioClip clip) => clip.Name.StartsWith("music-", StringComparison.Ordinal);
+
+    [Fact]
+    public void TheBanksHoldEveryNumberThePlayersUse()
+    {
+        Assert.Equal(6, Bank.FirstBank.Count);
+        Assert.Equal(11, Bank.SecondBank.Count);
+        Assert.Equal(2, Bank.MusicFor(1).Count);
+        Assert.Same(Bank.MenuMusic, Bank.MusicFor(1)[1]);
+        Assert.Equal(new[] { Bank.IceMusic, Bank.MineMusic, Bank.ForestMusic }, new[] { 2, 3, 4 }.Select(i => Bank.MusicFor(i)[0]));
+        Assert.Equal(Bank.All.Count, Bank.All.Select(c => c.Name).Distinct().Count());
+    }
+
+    [Theory]
+    [MemberData(nameof(ClipNames))]
+    public void EveryClipIsAudibleUnclippedAndOfASensibleLength(string name)
+    {
+        AudioClip clip = Named(name);
+        ReadOnlySpan<float> s = clip.Samples;
+        Assert.True(Loudness.PeakDb(s) <= -1f, $"peak {Loudness.PeakDb(s)} dBFS");
+        Assert.True(Loudness.RmsDb(s) > -30f, $"RMS {Loudness.RmsDb(s)} dBFS");
+        if (IsMusic(clip))
+        {
+            Assert.InRange(clip.LengthSeconds, 30.0, 45.0);
+        }
+        else
+        {
+            Assert.InRange(clip.LengthSeconds, 0.08, 2.5);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ClipNames))]
+    public void NoClipClicksAtItsEdgesAndLoopsJoinSmoothly(string name)
+    {
+        AudioClip clip = Named(name);
+        ReadOnlySpan<float> s = clip.Samples;
+        if (IsMusic(clip))
+        {
+            float seam = Math.Abs(s[0] - s[^1]);
+            float typicalStep = 0f;
+            for (int i = 1; i < s.Length; i++)
+            {
+                typicalStep = Math.Max(typicalStep, Math.Abs(s[i] - s[i - 1]));
+            }
+            Assert.True(seam <= typicalStep, $"seam {seam} against the largest step {typicalStep}");
+        }
+        else
+        {
+            Assert.Equal(0f, s[0]);
+            Assert.Equal(0f, s[^1]);
+            int ms = clip.SampleRate / 1000;
+            Assert.True(Loudness.Peak(s[..ms]) < 0.1f && Loudness.Peak(s[^ms..]) < 0.1f);
+        }
+    }
+
+    [Fact]
+    public void MusicSitsBelowTheEffectsAndTheCoinsDifferInPitch()
+    {
+        float loudestMusic = Bank.All.Where(IsMusic).Max(c => Loudness.RmsDb(c.Samples));
+        float quietestCue = new[] { "correct", "jump", "coin-low", "coin-high" }.Min(n => Loudness.RmsDb(Named(n).Samples));
+        Assert.True(loudestMusic < quietestCue - 2f);
+        Assert.False(Named("coin-low").Samples.SequenceEqual(Named("coin-high").Samples));
+    }
+
+    [Fact]
+    public void SynthesisIsDeterministic()
+    {
+        SoundBank again = SoundBank.Synthesise();
+        for (int i = 0; i < Bank.All.Count; i++)
+        {
+            Assert.True(Bank.All[i].Samples.SequenceEqual(again.All[i].Samples), Bank.All[i].Name);
+        }
+    }
+}
