@@ -62,7 +62,14 @@ public sealed class ImageTexture : Texture
     /// <summary>Decodes PNG, JPEG, WebP or GIF bytes; returns null for anything that is not an image.</summary>
     public static ImageTexture? Decode(byte[] encoded, string name = "Image")
     {
-        using SKBitmap? decoded = SKBitmap.Decode(encoded);
+        // SKBitmap.Decode throws on bytes no codec knows (an error page instead of an icon): ask for a codec first.
+        using SKData data = SKData.CreateCopy(encoded);
+        using SKCodec? codec = SKCodec.Create(data);
+        if (codec == null)
+        {
+            return null;
+        }
+        using SKBitmap? decoded = SKBitmap.Decode(codec);
         if (decoded == null || decoded.Width <= 0 || decoded.Height <= 0)
         {
             return null;

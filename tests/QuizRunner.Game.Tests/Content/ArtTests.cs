@@ -1,0 +1,45 @@
+using System.Numerics;
+using QuizRunner.Platform.Content;
+using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Rendering;
+
+namespace QuizRunner.Game.Tests.Content;
+
+public class ArtTests
+{
+    private static GameRuntime Runtime()
+    {
+        GameRuntime runtime = GameRuntime.ForTests();
+        BilgiKosusu.Configure(runtime);
+        return runtime;
+    }
+
+    [Fact]
+    public void EveryShippedSvgLoadsHeadlessWithASizeAndNoTextElements()
+    {
+        using GameRuntime runtime = Runtime();
+        ArtLibrary art = ArtLibrary.Of(runtime);
+        string[] paths = runtime.TextResources.List("Art/").Where(p => p.EndsWith(".svg", StringComparison.Ordinal)).ToArray();
+        Assert.NotEmpty(paths);
+        foreach (string path in paths)
+        {
+            // Text in an SVG would need the machine's fonts; the game's own font draws all text.
+            Assert.DoesNotContain("<text", runtime.TextResources.Load(path), StringComparison.Ordinal);
+            Sprite sprite = art.Sprite(path);
+            Assert.True(sprite.Texture.Width > 0 && sprite.Texture.Height > 0, path);
+        }
+    }
+
+    [Fact]
+    public void ASpriteKnowsItsWorldSizeFromItsPixelsPerUnit()
+    {
+        using GameRuntime runtime = Runtime();
+        ArtLibrary art = ArtLibrary.Of(runtime);
+        Sprite block = art.Sprite("test/block.svg", pixelsPerUnit: 10f, pivot: new Vector2(0.5f, 0f));
+        Assert.Equal(new Vector2(10f, 10f), block.Size);
+        Assert.Equal(new Vector2(-5f, 0f), block.LocalMin);
+        Assert.Same(block, art.Sprite("Art/test/block.svg", pixelsPerUnit: 10f, pivot: new Vector2(0.5f, 0f)));
+        Assert.NotSame(block.Texture, art.Sprite("test/block.svg", 10f, new Vector2(0.5f, 0f), greyscale: true).Texture);
+        Assert.Throws<FileNotFoundException>(() => art.Sprite("no-such-picture.svg"));
+    }
+}
