@@ -1,0 +1,91 @@
+using System.Numerics;
+using QuizRunner.Game.Question;
+using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Scenes;
+
+namespace QuizRunner.Game.Run;
+
+/// <summary>
+/// A group of three answer balloons on the track. It loads the open question's answers in a random
+/// order whenever a question is asked and whenever the group has been moved (put ahead on the track),
+/// and hides its balloons once the question is answered.
+/// </summary>
+public sealed class AnswerScript : Behaviour
+{
+    private const int BalloonCount = 3;
+    private GameManager gameManagerScript = null!;
+    private Operation? currentOperation;
+    private string[] answers = new string[BalloonCount];
+    private Vector3 locationFirst;
+    private Vector3 locationLast;
+
+    protected override void Start()
+    {
+        locationFirst = Transform.Position;
+        locationLast = locationFirst;
+        gameManagerScript = Scene.Find("GameManager")!.GetComponent<GameManager>()!;
+        LoadIfQuestion();
+    }
+
+    protected override void Update()
+    {
+        locationLast = Transform.Position;
+        if (isLocationChanged())
+        {
+            locationFirst = locationLast;
+            LoadIfQuestion();
+        }
+    }
+
+    public void LoadIfQuestion()
+    {
+        if (!gameManagerScript.isQuestionActive)
+        {
+            return;
+        }
+        answers = new string[BalloonCount];
+        currentOperation = gameManagerScript.currentOperation;
+        int correct = LoadAnswers();
+        for (int i = 0; i < BalloonCount; i++)
+        {
+            SceneObject balloon = Transform.GetChild(i).SceneObject;
+            balloon.SetActive(true);
+            Vector2 offset = i switch
+            {
+                0 => gameManagerScript.GetFirstQuestionVector(),
+                1 => gameManagerScript.GetSecondQuestionVector(),
+                _ => gameManagerScript.GetThirdQuestionVector(),
+            };
+            balloon.GetComponent<AnswerMoveScript>()!.SetDirection(offset);
+            balloon.Name = i == correct ? "correctAnswer" : "wrongAnswer";
+            balloon.Transform.GetChild(0).SceneObject.GetComponent<TextMesh>()!.Text = answers[i];
+            balloon.Transform.GetChild(1).SceneObject.GetComponent<TextMesh>()!.Text = answers[i];
+        }
+    }
+
+    public void ClearAnswers()
+    {
+        for (int i = 0; i < BalloonCount; i++)
+        {
+            Transform.GetChild(i).SceneObject.SetActive(false);
+        }
+    }
+
+    // The correct answer goes to a random balloon; the two wrong ones fill the others in order.
+    private int LoadAnswers()
+    {
+        int correct = Random.Range(0, BalloonCount);
+        Operation operation = currentOperation!;
+        string[] wrong = { operation.getFail1(), operation.getFail2() };
+        int next = 0;
+        for (int i = 0; i < BalloonCount; i++)
+        {
+            answers[i] = WithoutDelimiters(i == correct ? operation.getResult() : wrong[next++]);
+        }
+        return correct;
+    }
+
+    private static string WithoutDelimiters(string stored) => stored.Substring(1, stored.Length - 2);
+
+    private bool isLocationChanged() => locationLast != locationFirst;
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+using QuizRunner.Game.Scenery;
+using QuizRunner.Game.Scenes;
+using QuizRunner.Platform.Physics;
+using QuizRunner.Platform.Scenes;
+using QuizRunner.Platform.UI;
+
+namespace QuizRunner.Game.Run;
+
+// The end of the run: the end panel, the lifetime totals, and the offer of a newly opened level.
+public sealed partial class GameManager
+{
+    // highScore (the run's distance) is part of the runner's call but is not shown here.
+    public void GameOver(int highScore, float speed)
+    {
+        if (gameOver)
+        {
+            return;
+        }
+        canvas2.SetActive(false);
+        OS.PlaySound(2);
+        gameOver = true;
+        speedCrash = speed;
+        speedCrashLerp = speed;
+        ingameObject.SetActive(false);
+        gameOverObject.SetActive(true);
+
+        SceneObject player = Scene.Find("Player")!;
+        player.GetComponent<SphereCollider>()!.Enabled = false;
+        SM.PlaySound(5);
+        player.AddComponent<FadeScript>();
+
+        AddRunToTotals();
+        if (unlockedALevel == 0)
+        {
+            return;
+        }
+        gameOverObject.SetActive(false);
+        newLevelPanel.SetActive(true);
+        if (unlockedALevel == 2)
+        {
+            minesImage.SetActive(false);
+            ProceedLabel().Value = "ORMAN BÖLÜMÜNE GİT!";
+            proceedLevelButton.OnClick.AddListener(() => LoadScreen(SceneIndex.Forest));
+        }
+        else if (unlockedALevel == 1)
+        {
+            forestImage.SetActive(false);
+            ProceedLabel().Value = "MADEN BÖLÜMÜNE GİT!";
+            proceedLevelButton.OnClick.AddListener(() => LoadScreen(SceneIndex.Mine));
+        }
+    }
+
+    private void AddRunToTotals()
+    {
+        int coins = playerMovementScript.coinCollected;
+        int coinsCollected = Store.readInt("CoinCollected", 0);
+        int currentCoin = Store.readInt("CurrentCoin", 0) + coins;
+        Store.writeInt("CurrentCoin", currentCoin);
+        Log.Info("CurrentCoin set to," + currentCoin.ToString(CultureInfo.InvariantCulture));
+        Store.writeInt("CoinCollected", coinsCollected + coins);
+        endgameCoin.Value = coins.ToString(CultureInfo.InvariantCulture);
+
+        int seconds = (int)playerMovementScript.timerGame;
+        Store.writeInt("TimePlayed", Store.readInt("TimePlayed", 0) + seconds);
+        endgameTime.Value = seconds.ToString(CultureInfo.InvariantCulture);
+
+        int asked = Store.readInt("QuestionAsked", 0);
+        int correct = Store.readInt("CorrectAnswers", 0);
+        Store.writeInt("QuestionAsked", asked + questionAskedAll);
+        Store.writeInt("CorrectAnswers", correct + correctAnswersAll);
+        endgameQuestion.Value = correctAnswersAll.ToString(CultureInfo.InvariantCulture) + "/"
+            + questionAskedAll.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private Text ProceedLabel() => proceedLevelButton.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Text>()!;
+
+    public void printLevelPassed(string Txt, int index)
+    {
+        if (index == 1)
+        {
+            levelPassedText.Transform.GetChild(0).SceneObject.SetActive(true);
+            levelPassedText.Transform.GetChild(1).SceneObject.SetActive(false);
+        }
+        else if (index == 2)
+        {
+            levelPassedText.Transform.GetChild(0).SceneObject.SetActive(false);
+            levelPassedText.Transform.GetChild(1).SceneObject.SetActive(true);
+        }
+        levelPassedText.SetActive(true);
+        levelPassedText.GetComponent<Text>()!.Value = Txt;
+    }
+
+    public void UnlockedALevel(int levelIndex) => unlockedALevel = levelIndex;
+}

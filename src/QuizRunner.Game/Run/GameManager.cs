@@ -1,0 +1,143 @@
+using QuizRunner.Game.Menu;
+using QuizRunner.Game.Player;
+using QuizRunner.Game.Question;
+using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Scenes;
+using QuizRunner.Platform.UI;
+
+namespace QuizRunner.Game.Run;
+
+/// <summary>
+/// Runs one run in a level scene: the question catalogue and cycle, the item buttons, hints, pause,
+/// scene changes and the end of the run. The scene builder sets the fields it owns (panels, labels,
+/// buttons, schedules, the player); the rest is set here before the first frame.
+/// </summary>
+public sealed partial class GameManager : Behaviour
+{
+    public SceneObject canvas2 = null!;
+    public SceneObject gameOverObject = null!;
+    public SceneObject ingameObject = null!;
+    public SceneObject loadingScreen = null!;
+    public SceneObject pausePanel = null!;
+    public SceneObject tutorialPanel = null!;
+    public Text endgameCoin = null!;
+    public Text endgameTime = null!;
+    public Text endgameQuestion = null!;
+    public bool tutorialOn;
+    public SoundManager SM = null!;
+    public MusicManager MM = null!;
+    public OtherSounds OS = null!;
+    public SceneObject levelPassedText = null!;
+    public SceneObject currentQuestion = null!;
+    public Operation? currentOperation;
+    public bool isQuestionActive;
+    public List<Operation> OperationFullList = new();
+    public List<List<List<Operation>>> operationListOfList = new();
+    public List<QuestionText> QuestionFullList = new();
+    public List<List<List<QuestionText>>> questionListOfList = new();
+    public List<int> indexList = new();
+    public float questionTimer;
+    public float questionTimeCap = 5f;
+    public int currentQuestionNo = 1;
+    public int currentLevel = 1;
+    public int correctQuestionNo;
+    public int numberOfQuestionAsked;
+    public bool sameQuestion;
+    public bool gameOver;
+    public Camera mainCam = null!;
+    public float speedCrash;
+    public float speedCrashLerp;
+    public IPlayerMovement playerMovementScript = null!;
+    public int[] queue1 = Array.Empty<int>();
+    public int[] queue2 = Array.Empty<int>();
+    public int[] queue3 = Array.Empty<int>();
+    public int[] queue4 = Array.Empty<int>();
+    public int questionAskedAll;
+    public int correctAnswersAll;
+    public bool paused;
+    public float cameraLerpTimer;
+    public SceneObject useRocketButton = null!;
+    public SceneObject useShieldButton = null!;
+    public SceneObject useMagnetButton = null!;
+    public int magnetCount;
+    public int shieldCount;
+    public int rocketCount;
+    public SceneObject newLevelPanel = null!;
+    public SceneObject minesImage = null!;
+    public SceneObject forestImage = null!;
+    public Button proceedLevelButton = null!;
+    public int unlockedALevel;
+
+    protected override void Start()
+    {
+        canvas2 = Scene.Find("Canvas2")!;
+        Time.TargetFrameRate = 60;
+        Store.writeInt("LastLevelPlayed", Runtime.Scenes.ActiveBuildIndex);
+        SM = Scene.Find("SoundManager")!.GetComponent<SoundManager>()!;
+        MM = Scene.Find("MusicManager")!.GetComponent<MusicManager>()!;
+        OS = Scene.Find("OtherSounds")!.GetComponent<OtherSounds>()!;
+        MM.PlaySound(0);
+
+        paused = false;
+        unlockedALevel = 0;
+        cameraLerpTimer = 0f;
+        questionTimer = 0f;
+        questionTimeCap = 5f;
+        currentQuestionNo = 1;
+        currentLevel = 1;
+        correctQuestionNo = 0;
+        numberOfQuestionAsked = 0;
+        sameQuestion = false;
+
+        operationListOfList = new List<List<List<Operation>>>();
+        indexList = new List<int>();
+        if (Store.readInt("leftHand", 0) == 1)
+        {
+            ApplyLeftHandedLayout();
+        }
+        BuildEmptyCatalogues();
+        ReadQuestionFiles();
+        foreach (Operation operation in OperationFullList)
+        {
+            CatagorizeQuestion(operation);
+        }
+        foreach (QuestionText question in QuestionFullList)
+        {
+            CatagorizeQuestion(question);
+        }
+        SetCursors();
+
+        gameOver = false;
+        isQuestionActive = false;
+        mainCam = Camera.Main(Runtime)!;
+        tutorialOn = false;
+        magnetCount = Store.readInt("MagnetCount", 0);
+        shieldCount = Store.readInt("ShieldCount", 0);
+        rocketCount = Store.readInt("RocketCount", 0);
+        UpdateItems();
+    }
+
+    private void ApplyLeftHandedLayout()
+    {
+        SceneObject coinPanel = Scene.Find("CoinPanel")!;
+        ChangeToLeftHanded(coinPanel);
+        coinPanel.Transform.LocalScale = new System.Numerics.Vector3(-1f, 1f, 1f);
+        coinPanel.Transform.GetChild(0).LocalScale = new System.Numerics.Vector3(-1f, 1f, 1f);
+        ChangeToLeftHanded(Scene.Find("MagnetButton")!);
+        ChangeToLeftHanded(Scene.Find("ShieldButton")!);
+        ChangeToLeftHanded(Scene.Find("RocketButton")!);
+    }
+
+    // The coin panel goes to the lower left corner, the item buttons to the lower right one.
+    private static void ChangeToLeftHanded(SceneObject element)
+    {
+        RectTransform rect = element.GetComponent<RectTransform>()!;
+        System.Numerics.Vector2 position = rect.AnchoredPosition;
+        System.Numerics.Vector2 corner = string.Equals(element.Name, "CoinPanel", StringComparison.Ordinal)
+            ? new System.Numerics.Vector2(0f, 0f)
+            : new System.Numerics.Vector2(1f, 0f);
+        rect.AnchorMin = corner;
+        rect.AnchorMax = corner;
+        rect.AnchoredPosition = new System.Numerics.Vector2(-position.X, position.Y);
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using QuizRunner.Game.Player;
+using QuizRunner.Game.Run;
+using QuizRunner.Game.Scenery;
+using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Physics;
+using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Scenes;
+
+namespace QuizRunner.Game.Scenes;
+
+/// <summary>
+/// What every level scene holds for its run: the run controller "GameManager" with its schedules,
+/// the screens, the sound players, the main camera following the runner, and the runner itself
+/// (built by the level, with a controller that offers <see cref="IPlayerMovement"/>).
+/// </summary>
+public static class RunSceneKit
+{
+    public const string GameManagerName = "GameManager";
+    public const string PlayerName = "Player";
+
+    /// <summary>Adds the run's objects to the runtime's scene; the loaded scene's build index picks the music.</summary>
+    public static GameManager Build(GameRuntime runtime, SceneObject player)
+    {
+        IPlayerMovement movement = player.GetComponent<IPlayerMovement>()
+            ?? throw new InvalidOperationException($"'{player.Name}' has no runner controller.");
+        player.Name = PlayerName;
+        player.Tag = PlayerName;
+
+        SoundPlayers.Add(runtime, runtime.Scenes.ActiveBuildIndex);
+
+        var managerObject = new SceneObject(GameManagerName);
+        GameManager gm = managerObject.AddComponent<GameManager>(g =>
+        {
+            g.playerMovementScript = movement;
+            g.queue1 = QuestionSchedules.Queue1;
+            g.queue2 = QuestionSchedules.Queue2;
+            g.queue3 = QuestionSchedules.Queue3;
+            g.queue4 = QuestionSchedules.Queue4;
+        });
+        (SceneObject inGame, SceneObject panels) = RunHud.Build(gm);
+
+        // The obstacle placed for the jump hint; a runner that has had the hint removes it.
+        runtime.Scene.Add(new SceneObject("tutorial", "ObstacleCreator"));
+        runtime.Scene.Add(player);
+        runtime.Scene.Add(MainCamera(player));
+        runtime.Scene.Add(inGame);
+        runtime.Scene.Add(panels);
+        runtime.Scene.Add(managerObject);
+        return gm;
+    }
+
+    private static SceneObject MainCamera(SceneObject player)
+    {
+        var camera = new SceneObject("Main Camera", Camera.MainCameraTag);
+        Vector3 at = player.Transform.Position;
+        camera.Transform.LocalPosition = new Vector3(at.X + 22f, at.Y + 15f, -60f);
+        camera.AddComponent<Camera>();
+        // Kinematic: after the run the controller slides the camera by setting this body's velocity.
+        camera.AddComponent<Rigidbody>(body =>
+        {
+            body.IsKinematic = true;
+            body.UseGravity = false;
+        });
+        camera.AddComponent<SmoothFollow>(follow =>
+        {
+            follow.target = player.Transform;
+            follow.cameraOffset = new Vector3(SmoothFollow.RunningOffsetX, 0f, 0f);
+        });
+        return camera;
+    }
+
+    /// <summary>A balloon group at a place on the track; its balloons stay hidden until a question loads them.</summary>
+    public static SceneObject AddAnswerGroup(GameRuntime runtime, Vector3 position) =>
+        runtime.Scene.Instantiate(AnswerGroupPrefab.Get(runtime), position, Quaternion.Identity);
+}

@@ -1,0 +1,117 @@
+using QuizRunner.Game.Run;
+using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Scenes;
+
+namespace QuizRunner.Game.Tests.Run;
+
+public class AnswerBalloonTests
+{
+    private static readonly string[] Names = { "correctAnswer", "wrongAnswer" };
+
+    private static SceneObject Balloon(SceneObject group, int i) => group.Transform.GetChild(i).SceneObject;
+
+    private static string[] Texts(SceneObject balloon) => new[]
+    {
+        balloon.Transform.GetChild(0).SceneObject.GetComponent<TextMesh>()!.Text,
+        balloon.Transform.GetChild(1).SceneObject.GetComponent<TextMesh>()!.Text,
+    };
+
+    private static RunFixture WithTwelve(int groups)
+    {
+        var files = new QuestionFiles().Sum(6, '+', 6, "A1", result: "12", fail1: "11", fail2: "13");
+        return RunFixture.Start(files: files, answerGroups: groups);
+    }
+
+    [Fact]
+    public void A_question_loads_every_group_with_one_correct_balloon_and_the_wrong_ones_in_order()
+    {
+        var run = WithTwelve(groups: 1);
+        SceneObject group = run.AnswerGroups().Single();
+        var positions = new HashSet<int>();
+        for (int q = 0; q < 12; q++)
+        {
+            run.Manager.GenerateQuestion();
+            int correct = Enumerable.Range(0, 3).Single(i => Balloon(group, i).Name == "correctAnswer");
+            positions.Add(correct);
+            string[] expected = correct switch
+            {
+                0 => new[] { "12", "11", "13" },
+                1 => new[] { "11", "12", "13" },
+                _ => new[] { "11", "13", "12" },
+            };
+            for (int i = 0; i < 3; i++)
+            {
+                SceneObject balloon = Balloon(group, i);
+                Assert.True(balloon.ActiveSelf);
+                Assert.Contains(balloon.Name, Names);
+                Assert.Equal(new[] { expected[i], expected[i] }, Texts(balloon));
+            }
+            run.Manager.AnswerQuestion(true);
+            Assert.All(Enumerable.Range(0, 3), i => Assert.False(Balloon(group, i).ActiveSelf));
+        }
+        Assert.Equal(3, positions.Count);
+    }
+
+    [Fact]
+    public void Two_groups_draw_their_orders_independently()
+    {
+        var run = WithTwelve(groups: 2);
+        List<SceneObject> groups = run.AnswerGroups();
+        Assert.Equal(2, groups.Count);
+        int differing = 0;
+        for (int q = 0; q < 12; q++)
+        {
+            run.Manager.GenerateQuestion();
+            int[] correct = groups.Select(g => Enumerable.Range(0, 3).Single(i => Balloon(g, i).Name == "correctAnswer")).ToArray();
+            if (correct[0] != correct[1])
+            {
+                differing++;
+            }
+            run.Manager.AnswerQuestion(true);
+        }
+        Assert.InRange(differing, 1, 11);
+    }
+
+    [Fact]
+    public void A_moved_group_reloads_the_open_question_and_keeps_still_without_one()
+    {
+        var run = WithTwelve(groups: 1);
+        SceneObject group = run.AnswerGroups().Single();
+        group.Transform.Position += new System.Numerics.Vector3(80, 0, 0);
+        run.Runtime.Step();
+        Assert.All(Enumerable.Range(0, 3), i => Assert.False(Balloon(group, i).ActiveSelf));
+
+        run.Manager.GenerateQuestion();
+        run.Manager.AnswerQuestion(false);
+        group.Transform.Position += new System.Numerics.Vector3(80, 0, 0);
+        run.Runtime.Step();
+        Assert.All(Enumerable.Range(0, 3), i => Assert.False(Balloon(group, i).ActiveSelf));
+
+        run.Manager.GenerateQuestion();
+        for (int i = 0; i < 3; i++)
+        {
+            Balloon(group, i).Transform.GetChild(0).SceneObject.GetComponent<TextMesh>()!.Text = "?";
+        }
+        group.Transform.Position += new System.Numerics.Vector3(80, 0, 0);
+        run.Runtime.Step();
+        Assert.All(Enumerable.Range(0, 3), i => Assert.True(Balloon(group, i).ActiveSelf));
+        Assert.Equal(new[] { "11", "12", "13" }, Enumerable.Range(0, 3).Select(i => Texts(Balloon(group, i))[0]).Order());
+    }
+
+    [Fact]
+    public void The_moving_balloon_follows_the_question_number()
+    {
+        var run = WithTwelve(groups: 1);
+        SceneObject group = run.AnswerGroups().Single();
+        GameManager gm = run.Manager;
+        gm.queue1 = Enumerable.Repeat(1, 14).ToArray();
+        gm.currentQuestionNo = 7;
+        float[] before = Enumerable.Range(0, 3).Select(i => Balloon(group, i).Transform.LocalPosition.Y).ToArray();
+        gm.GenerateQuestion();
+        run.Steps(50);
+        float[] after = Enumerable.Range(0, 3).Select(i => Balloon(group, i).Transform.LocalPosition.Y).ToArray();
+        Assert.Equal(before[0], after[0], 3);
+        Assert.Equal(before[1] + 10f, after[1], 3);
+        Assert.Equal(before[2], after[2], 3);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using QuizRunner.Game.Run;
+using QuizRunner.Game.Scenery;
+using QuizRunner.Platform.Physics;
+using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Scenes;
+using QuizRunner.Platform.UI;
+
+namespace QuizRunner.Game.Tests.Run;
+
+public class GameOverTests
+{
+    private static string Value(Text label) => label.Value;
+
+    private static RunFixture EndedRun(Action<RunFixture>? before = null)
+    {
+        var run = RunFixture.Start(stored: s =>
+        {
+            s.writeInt("CurrentCoin", 120);
+            s.writeInt("CoinCollected", 500);
+            s.writeInt("TimePlayed", 1000);
+            s.writeInt("QuestionAsked", 40);
+            s.writeInt("CorrectAnswers", 30);
+        });
+        run.Player.coinCollected = 30;
+        run.Player.timerGame = 59.9f;
+        run.Manager.questionAskedAll = 12;
+        run.Manager.correctAnswersAll = 7;
+        before?.Invoke(run);
+        run.Manager.GameOver(640, 20f);
+        return run;
+    }
+
+    [Fact]
+    public void The_end_of_a_run_adds_its_totals_and_fills_the_end_panel()
+    {
+        var run = EndedRun();
+        GameManager gm = run.Manager;
+        Assert.Equal(150, run.Store.readInt("CurrentCoin", 0));
+        Assert.Equal(530, run.Store.readInt("CoinCollected", 0));
+        Assert.Equal(1059, run.Store.readInt("TimePlayed", 0));
+        Assert.Equal(52, run.Store.readInt("QuestionAsked", 0));
+        Assert.Equal(37, run.Store.readInt("CorrectAnswers", 0));
+        Assert.Equal("30", Value(gm.endgameCoin));
+        Assert.Equal("59", Value(gm.endgameTime));
+        Assert.Equal("7/12", Value(gm.endgameQuestion));
+        Assert.Contains("CurrentCoin set to,150", run.Runtime.Log.Lines);
+
+        Assert.True(gm.gameOver);
+        Assert.False(gm.canvas2.ActiveSelf);
+        Assert.False(gm.ingameObject.ActiveSelf);
+        Assert.True(gm.gameOverObject.ActiveSelf);
+        Assert.False(gm.newLevelPanel.ActiveSelf);
+        SceneObject player = run.Find("Player");
+        Assert.False(player.GetComponent<SphereCollider>()!.Enabled);
+        Assert.NotNull(player.GetComponent<FadeScript>());
+    }
+
+    [Fact]
+    public void A_second_game_over_changes_nothing()
+    {
+        var run = EndedRun();
+        run.Player.coinCollected = 99;
+        run.Manager.GameOver(700, 5f);
+        Assert.Equal(150, run.Store.readInt("CurrentCoin", 0));
+        Assert.Equal(530, run.Store.readInt("CoinCollected", 0));
+        Assert.Equal(20f, run.Manager.speedCrash);
+        Assert.Single(run.Runtime.Log.Lines, l => l.StartsWith("CurrentCoin set to,", StringComparison.Ordinal));
+        Assert.Single(run.Find("Player").Components, c => c is FadeScript);
+    }
+
+    [Theory]
+    [InlineData(1, "MADEN BÖLÜMÜNE GİT!", 3)]
+    [InlineData(2, "ORMAN BÖLÜMÜNE GİT!", 4)]
+    public void A_level_opened_in_the_run_is_offered_instead_of_the_end_panel(int unlocked, string label, int scene)
+    {
+        var run = EndedRun(r => r.Manager.UnlockedALevel(unlocked));
+        GameManager gm = run.Manager;
+        Assert.False(gm.gameOverObject.ActiveSelf);
+        Assert.True(gm.newLevelPanel.ActiveSelf);
+        Assert.Equal(unlocked == 1, gm.minesImage.ActiveSelf);
+        Assert.Equal(unlocked == 2, gm.forestImage.ActiveSelf);
+        Assert.Equal(label, gm.proceedLevelButton.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Text>()!.Value);
+        // The totals are stored all the same.
+        Assert.Equal(150, run.Store.readInt("CurrentCoin", 0));
+
+        gm.proceedLevelButton.OnClick.Invoke();
+        Assert.True(gm.loadingScreen.ActiveSelf);
+        run.Runtime.StepSeconds(2.6);
+        Assert.Equal(scene, run.Runtime.Scenes.ActiveBuildIndex);
+    }
+
+    [Theory]
+    [InlineData(1, true, false)]
+    [InlineData(2, false, true)]
+    public void The_unlock_notice_shows_the_picture_of_its_level(int index, bool mines, bool forest)
+    {
+        var run = RunFixture.Start();
+        GameManager gm = run.Manager;
+        gm.printLevelPassed("ORMAN BÖLÜMÜ AÇILDI!", index);
+        Assert.True(gm.levelPassedText.ActiveSelf);
+        Assert.Equal("ORMAN BÖLÜMÜ AÇILDI!", gm.levelPassedText.GetComponent<Text>()!.Value);
+        Assert.Equal(mines, gm.levelPassedText.Transform.GetChild(0).SceneObject.ActiveSelf);
+        Assert.Equal(forest, gm.levelPassedText.Transform.GetChild(1).SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_the_run_the_camera_slides_on_and_stops_within_five_seconds()
+    {
+        var run = EndedRun();
+        Camera camera = run.Manager.mainCam;
+        Rigidbody body = camera.GetComponent<Rigidbody>()!;
+
+        run.Steps(1);
+        Assert.False(camera.GetComponent<SmoothFollow>()!.Enabled);
+        Assert.InRange(body.Velocity.X, 19.8f, 19.99f);
+        Assert.Equal(0f, body.Velocity.Y);
+        run.Steps(124);
+        Assert.Equal(10f, body.Velocity.X, 1);
+        run.Steps(125);
+        Assert.Equal(0f, body.Velocity.X, 4);
+        run.Steps(1);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        float x = camera.Transform.Position.X;
+        run.Steps(20);
+        Assert.Equal(x, camera.Transform.Position.X, 3);
+    }
+}

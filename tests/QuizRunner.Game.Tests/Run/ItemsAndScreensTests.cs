@@ -1,0 +1,193 @@
+using System.Numerics;
+using QuizRunner.Game.Run;
+using QuizRunner.Platform.Scenes;
+using QuizRunner.Platform.UI;
+
+namespace QuizRunner.Game.Tests.Run;
+
+public class ItemsAndScreensTests
+{
+    private static Button ButtonOf(RunFixture run, string name) => run.Find(name).GetComponent<Button>()!;
+
+    private static string CountOf(RunFixture run, string name) =>
+        run.Find(name).Transform.GetChild(1).GetChild(0).SceneObject.GetComponent<Text>()!.Value;
+
+    private static float FillOf(RunFixture run, string name) =>
+        run.Find(name).Transform.GetChild(0).SceneObject.GetComponent<Image>()!.FillAmount;
+
+    private static RunFixture WithItems(int magnets, int shields, int rockets) => RunFixture.Start(stored: s =>
+    {
+        s.writeInt("MagnetCount", magnets);
+        s.writeInt("ShieldCount", shields);
+        s.writeInt("RocketCount", rockets);
+    });
+
+    [Fact]
+    public void Buttons_show_their_counts_and_lock_without_items()
+    {
+        var run = WithItems(0, 2, 4);
+        Assert.False(ButtonOf(run, "MagnetButton").Interactable);
+        Assert.True(ButtonOf(run, "ShieldButton").Interactable);
+        Assert.True(ButtonOf(run, "RocketButton").Interactable);
+        Assert.Equal(new[] { "0", "2", "4" }, new[] { "MagnetButton", "ShieldButton", "RocketButton" }.Select(n => CountOf(run, n)));
+    }
+
+    [Fact]
+    public void Using_a_shield_spends_one_and_keeps_the_button_locked_while_it_runs()
+    {
+        var run = WithItems(0, 2, 0);
+        run.Manager.UseObject(1);
+        Assert.Equal(new[] { "TakeShield" }, run.Player.Calls);
+        Assert.Equal(1, run.Manager.shieldCount);
+        Assert.Equal(1, run.Store.readInt("ShieldCount", -1));
+        Assert.Equal("1", CountOf(run, "ShieldButton"));
+        Assert.Equal(1f, FillOf(run, "ShieldButton"));
+        Assert.False(ButtonOf(run, "ShieldButton").Interactable);
+
+        // The shield ends: the runner clears its flag and asks for a refresh.
+        run.Player.shielded = false;
+        run.Manager.UpdateItems();
+        Assert.True(ButtonOf(run, "ShieldButton").Interactable);
+    }
+
+    [Theory]
+    [InlineData(0, "TakeMagnet", "MagnetCount")]
+    [InlineData(2, "TakeRocket", "RocketCount")]
+    public void Using_an_item_with_none_left_still_starts_it_and_writes_zero(int item, string call, string key)
+    {
+        var run = WithItems(0, 0, 0);
+        run.Manager.UseObject(item);
+        Assert.Equal(new[] { call }, run.Player.Calls);
+        Assert.Equal(0, run.Store.readInt(key, -1));
+    }
+
+    [Fact]
+    public void A_pickup_starts_a_power_up_without_spending_and_other_numbers_do_nothing()
+    {
+        var run = WithItems(3, 3, 3);
+        run.Manager.UseObjectInstant(1);
+        run.Manager.UseObjectInstant(3);
+        run.Manager.UseObject(-1);
+        run.Manager.TakeItem(7);
+        Assert.Equal(new[] { "TakeShield" }, run.Player.Calls);
+        Assert.Equal((3, 3, 3), (run.Manager.magnetCount, run.Manager.shieldCount, run.Manager.rocketCount));
+        Assert.Equal(3, run.Store.readInt("ShieldCount", -1));
+    }
+
+    [Fact]
+    public void Taking_an_item_adds_one_stores_and_shows_it()
+    {
+        var run = WithItems(3, 1, 4);
+        run.Manager.TakeItem(2);
+        Assert.Equal(5, run.Store.readInt("RocketCount", -1));
+        Assert.Equal("5", CountOf(run, "RocketButton"));
+        run.Manager.TakeItem(1);
+        Assert.Equal(2, run.Store.readInt("ShieldCount", -1));
+        Assert.Equal(3, run.Store.readInt("MagnetCount", -1));
+    }
+
+    [Theory]
+    [InlineData(0, "Zıplamak için ekrana tıkla!", true)]
+    [InlineData(1, "Mıknatıs altınları sana doğru çeker!", false)]
+    [InlineData(2, "Kalkan seni engellerden korur!", false)]
+    [InlineData(3, "Roket bir süre boyunca daha hızlı gitmeni sağlar!", false)]
+    [InlineData(4, "Yoluna çıkacak balonlardan doğru cevabı seçmelisin!", false)]
+    public void A_hint_freezes_the_game_and_shows_its_text(int hint, string text, bool extra)
+    {
+        var run = RunFixture.Start();
+        GameManager gm = run.Manager;
+        gm.ShowTutorial(hint);
+        Assert.Equal(0.00001f, run.Runtime.Clock.TimeScale);
+        Assert.True(gm.tutorialOn);
+        Assert.True(gm.tutorialPanel.ActiveSelf);
+        Assert.False(gm.ingameObject.ActiveSelf);
+        Assert.Equal(text, gm.tutorialPanel.Transform.GetChild(0).SceneObject.GetComponent<Text>()!.Value);
+        Assert.Equal(extra, gm.tutorialPanel.Transform.GetChild(1).SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Closing_a_hint_restarts_time_and_the_first_one_enables_jumping()
+    {
+        var run = RunFixture.Start();
+        GameManager gm = run.Manager;
+        gm.PassTutorial();
+        Assert.Empty(run.Player.Calls);
+        Assert.False(run.Player.jumpActivated);
+        Assert.Equal(1f, run.Runtime.Clock.TimeScale);
+
+        gm.ShowTutorial(2);
+        gm.PassTutorial();
+        Assert.Equal(new[] { "Jump" }, run.Player.Calls);
+        Assert.True(run.Player.jumpActivated);
+        Assert.Equal(1f, run.Runtime.Clock.TimeScale);
+        Assert.False(gm.tutorialPanel.ActiveSelf);
+        Assert.True(gm.ingameObject.ActiveSelf);
+
+        gm.ShowTutorial(1);
+        gm.PassTutorial();
+        Assert.Equal(new[] { "Jump" }, run.Player.Calls);
+    }
+
+    [Fact]
+    public void Pause_stops_time_and_hides_the_game_screen_until_resumed()
+    {
+        var run = RunFixture.Start();
+        GameManager gm = run.Manager;
+        gm.Pause();
+        Assert.Equal((0f, true), (run.Runtime.Clock.TimeScale, gm.paused));
+        Assert.False(gm.canvas2.ActiveSelf);
+        Assert.True(gm.pausePanel.ActiveSelf);
+        Assert.False(gm.ingameObject.ActiveSelf);
+        float timer = gm.questionTimer;
+        run.Steps(50);
+        Assert.Equal(timer, gm.questionTimer);
+
+        gm.Resume();
+        Assert.Equal((1f, false), (run.Runtime.Clock.TimeScale, gm.paused));
+        Assert.True(gm.canvas2.ActiveSelf);
+        Assert.False(gm.pausePanel.ActiveSelf);
+        Assert.True(gm.ingameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Restart_from_the_pause_panel_reloads_the_level_after_two_and_a_half_seconds()
+    {
+        var run = RunFixture.Start();
+        GameManager gm = run.Manager;
+        int loads = run.Runtime.Scenes.LoadCount;
+        gm.Pause();
+        ButtonOf(run, "RestartButton").OnClick.Invoke();
+
+        Assert.Equal(1f, run.Runtime.Clock.TimeScale);
+        Assert.True(gm.loadingScreen.ActiveSelf);
+        Assert.False(gm.pausePanel.ActiveSelf);
+        Assert.False(gm.ingameObject.ActiveSelf);
+        Assert.Equal(new Vector3(500, 500, 500), run.Find("Player").Transform.Position);
+
+        run.Runtime.StepSeconds(2.4);
+        Assert.Equal(loads, run.Runtime.Scenes.LoadCount);
+        run.Runtime.StepSeconds(0.2);
+        Assert.Equal(loads + 1, run.Runtime.Scenes.LoadCount);
+        Assert.Equal(3, run.Runtime.Scenes.ActiveBuildIndex);
+        Assert.NotSame(gm, run.Manager);
+    }
+
+    [Fact]
+    public void Back_to_the_menu_loads_scene_one()
+    {
+        var run = RunFixture.Start();
+        run.Manager.BackToMenu();
+        run.Runtime.StepSeconds(2.6);
+        Assert.Equal(1, run.Runtime.Scenes.ActiveBuildIndex);
+        Assert.NotNull(run.Runtime.Scene.Find("MenuMarker"));
+    }
+
+    [Fact]
+    public void A_tap_on_the_touch_zone_reaches_the_runner()
+    {
+        var run = RunFixture.Start();
+        run.Player.jumpActivated = true;
+        run.Find("TouchZone").GetComponent<TouchZone>()!.OnPointerDown(new PointerEventData());
+        Assert.Equal(new[] { "Touch", "Jump" }, run.Player.Calls);
+    }
+}

@@ -1,0 +1,72 @@
+using QuizRunner.Game.Run;
+using QuizRunner.Game.Scenes;
+using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Physics;
+using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Scenes;
+using QuizRunner.Platform.Storage;
+
+namespace QuizRunner.Game.Tests.Run;
+
+/// <summary>A headless mine-level run: the run controller, its screens, balloon groups and a stand-in runner.</summary>
+internal sealed class RunFixture
+{
+    private RunFixture(GameRuntime runtime)
+    {
+        Runtime = runtime;
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public GameManager Manager => Runtime.Scene.Find("GameManager")!.GetComponent<GameManager>()!;
+
+    public StandInPlayer Player => Runtime.Scene.Find("Player")!.GetComponent<StandInPlayer>()!;
+
+    public PreferenceStore Store => Runtime.Store;
+
+    /// <summary>
+    /// Starts a run after <paramref name="stored"/> has filled the store. The question hint is marked as seen
+    /// unless the store says otherwise, so questions do not freeze the game.
+    /// </summary>
+    public static RunFixture Start(Action<PreferenceStore>? stored = null, int answerGroups = 1, QuestionFiles? files = null, bool shipQuestions = true, int seed = 7)
+    {
+        var runtime = GameRuntime.ForTests(seed);
+        if (shipQuestions)
+        {
+            (files ?? QuestionFiles.EveryCategory(3)).ShipTo(runtime.TextResources);
+        }
+        runtime.Store.writeInt("tutorialQuestion", 0);
+        stored?.Invoke(runtime.Store);
+        runtime.Scenes.Register(SceneIndex.Mine, "Mine", r =>
+        {
+            var player = new SceneObject("Player", "Player");
+            player.AddComponent<StandInPlayer>();
+            player.AddComponent<SphereCollider>(c => c.Radius = 3f);
+            player.AddComponent<SpriteRenderer>();
+            RunSceneKit.Build(r, player);
+            for (int i = 0; i < answerGroups; i++)
+            {
+                RunSceneKit.AddAnswerGroup(r, new System.Numerics.Vector3(100 + 60 * i, 20, 0));
+            }
+        });
+        runtime.Scenes.Register(SceneIndex.Menu, "Menu", r => r.Scene.Create("MenuMarker"));
+        runtime.Scenes.Register(SceneIndex.Forest, "Forest", r => r.Scene.Create("ForestMarker"));
+        runtime.Scenes.LoadNow(SceneIndex.Mine);
+        runtime.Step();
+        return new RunFixture(runtime);
+    }
+
+    public SceneObject Find(string name) => Runtime.Scene.FindIncludingInactive(name)
+        ?? throw new InvalidOperationException($"No object named {name}.");
+
+    public List<SceneObject> AnswerGroups() => Runtime.Scene.FindAllWithTag("AnswerParent");
+
+    /// <summary>Steps whole physics steps of 0.02 s (frames of one step each).</summary>
+    public void Steps(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Runtime.Step(0.02);
+        }
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using QuizRunner.Game.Question;
+using QuizRunner.Game.Run;
+using QuizRunner.Platform.UI;
+
+namespace QuizRunner.Game.Tests.Run;
+
+public class RunStartTests
+{
+    [Fact]
+    public void Records_are_filed_by_tier_and_slot_in_file_order_and_strays_are_left_out()
+    {
+        var files = new QuestionFiles()
+            .Sum(1, '+', 1, "B2").Sum(2, '+', 2, "C4").Sum(3, '+', 3, "B2")
+            .Sum(4, '+', 4, "A5").Sum(5, '+', 5, "A8").Sum(6, '+', 6, "a1")
+            .Text("yedi", "A7").Text("sekiz", "B8").Text("iki", "B2");
+        GameManager gm = RunFixture.Start(files: files).Manager;
+
+        Assert.Equal(new[] { 4, 4, 4 }, gm.operationListOfList.Select(t => t.Count));
+        Assert.Equal(new[] { 3, 4, 4 }, gm.questionListOfList.Select(t => t.Count));
+        Assert.Equal(new[] { 1, 3 }, gm.operationListOfList[1][1].Select(o => o.getNum1()));
+        Assert.Equal(new[] { 2 }, gm.operationListOfList[2][3].Select(o => o.getNum1()));
+        Assert.Equal(new[] { "*YEDİ*" }, gm.questionListOfList[0][2].Select(q => q.getQuestion()));
+        Assert.Equal(new[] { "*SEKİZ*" }, gm.questionListOfList[1][3].Select(q => q.getQuestion()));
+        Assert.Equal(3, gm.operationListOfList.Sum(t => t.Sum(l => l.Count)));
+        Assert.Equal(2, gm.questionListOfList.Sum(t => t.Sum(l => l.Count)));
+        // Every record is read, filed or not.
+        Assert.Equal(6, gm.OperationFullList.Count);
+        Assert.Equal(3, gm.QuestionFullList.Count);
+    }
+
+    [Fact]
+    public void Each_category_starts_at_a_random_record_and_empty_ones_at_zero()
+    {
+        var files = new QuestionFiles();
+        for (int k = 0; k < 5; k++)
+        {
+            files.Sum(k, '+', 1, "B3").Text($"s{k}", "C6");
+        }
+        var seen = new HashSet<int>();
+        for (int seed = 1; seed <= 40; seed++)
+        {
+            GameManager gm = RunFixture.Start(files: files, seed: seed).Manager;
+            Assert.Equal(23, gm.indexList.Count);
+            int b3 = gm.indexList[(int)QuestionTypeEnum.B3];
+            int c6 = gm.indexList[(int)QuestionTypeEnum.C6];
+            Assert.InRange(b3, 0, 4);
+            Assert.InRange(c6, 0, 4);
+            seen.Add(b3);
+            Assert.All(gm.indexList.Where((_, code) => code != (int)QuestionTypeEnum.B3 && code != (int)QuestionTypeEnum.C6), c => Assert.Equal(0, c));
+        }
+        Assert.Equal(5, seen.Count);
+    }
+
+    [Fact]
+    public void Start_records_the_level_and_reads_the_item_counts()
+    {
+        var run = RunFixture.Start(stored: s =>
+        {
+            s.writeInt("MagnetCount", 2);
+            s.writeInt("ShieldCount", 0);
+            s.writeInt("RocketCount", 7);
+        });
+        GameManager gm = run.Manager;
+        Assert.Equal(3, run.Store.readInt("LastLevelPlayed", 0));
+        Assert.Equal(60, run.Runtime.Clock.TargetFrameRate);
+        Assert.Equal((2, 0, 7), (gm.magnetCount, gm.shieldCount, gm.rocketCount));
+        Assert.Equal((1, 1, 5f), (gm.currentQuestionNo, gm.currentLevel, gm.questionTimeCap));
+        Assert.NotNull(gm.mainCam);
+    }
+
+    [Fact]
+    public void Unreadable_question_files_leave_a_quiet_run_without_questions()
+    {
+        var run = RunFixture.Start(shipQuestions: false);
+        GameManager gm = run.Manager;
+        Assert.Empty(gm.OperationFullList);
+        Assert.Empty(gm.QuestionFullList);
+        Assert.Equal(23, gm.indexList.Count);
+        Assert.Contains(run.Runtime.Log.Lines, l => l.Contains("Arithmetic questions could not be read", StringComparison.Ordinal));
+        Assert.Contains(run.Runtime.Log.Lines, l => l.Contains("Text questions could not be read", StringComparison.Ordinal));
+
+        run.Steps(260);
+        Assert.False(gm.isQuestionActive);
+        Assert.False(gm.currentQuestion.ActiveSelf);
+        Assert.Equal(0, gm.questionAskedAll);
+        Assert.All(run.AnswerGroups(), g => Assert.All(Enumerable.Range(0, 3), i => Assert.False(g.Transform.GetChild(i).SceneObject.ActiveSelf)));
+        int lines = run.Runtime.Log.Lines.Count;
+        run.Steps(260);
+        Assert.Equal(lines, run.Runtime.Log.Lines.Count);
+        Assert.Equal(2, run.Runtime.Log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Without_the_left_hand_setting_nothing_moves(int? leftHand)
+    {
+        var run = RunFixture.Start(stored: s =>
+        {
+            if (leftHand is int v)
+            {
+                s.writeInt("leftHand", v);
+            }
+        });
+        Assert.Equal(new Vector2(1, 0), Rect(run, "CoinPanel").AnchorMin);
+        Assert.Equal(Vector3.One, run.Find("CoinPanel").Transform.LocalScale);
+        Assert.Equal(new Vector2(0, 0), Rect(run, "MagnetButton").AnchorMin);
+        Assert.True(Rect(run, "MagnetButton").AnchoredPosition.X > 0);
+    }
+
+    [Fact]
+    public void The_left_handed_layout_mirrors_the_coin_panel_and_the_item_buttons()
+    {
+        var right = RunFixture.Start();
+        var left = RunFixture.Start(stored: s => s.writeInt("leftHand", 1));
+
+        RectTransform coins = Rect(left, "CoinPanel");
+        Assert.Equal(Vector2.Zero, coins.AnchorMin);
+        Assert.Equal(Vector2.Zero, coins.AnchorMax);
+        Vector2 before = Rect(right, "CoinPanel").AnchoredPosition;
+        Assert.Equal(new Vector2(-before.X, before.Y), coins.AnchoredPosition);
+        Assert.Equal(new Vector3(-1, 1, 1), left.Find("CoinPanel").Transform.LocalScale);
+        Assert.Equal(new Vector3(-1, 1, 1), left.Find("CoinPanel").Transform.GetChild(0).LocalScale);
+
+        foreach (string name in new[] { "MagnetButton", "ShieldButton", "RocketButton" })
+        {
+            RectTransform button = Rect(left, name);
+            Vector2 was = Rect(right, name).AnchoredPosition;
+            Assert.Equal(new Vector2(1, 0), button.AnchorMin);
+            Assert.Equal(new Vector2(1, 0), button.AnchorMax);
+            Assert.Equal(new Vector2(-was.X, was.Y), button.AnchoredPosition);
+            Assert.Equal(Vector3.One, left.Find(name).Transform.LocalScale);
+        }
+    }
+
+    private static RectTransform Rect(RunFixture run, string name) => run.Find(name).GetComponent<RectTransform>()!;
+}
