@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuizRunner.Game.Run;
+using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Hosting;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
@@ -18,26 +19,32 @@ public static class AnswerGroupPrefab
     public const float BalloonRadius = 3f;
     public const float BalloonSpacing = 9f;
 
-    private static readonly Color[] BalloonColours =
+    // A colour-blind-safe trio, each with its own mark: circle, triangle, square.
+    private static readonly string[] BalloonArt = { "Run/balloon-blue.svg", "Run/balloon-orange.svg", "Run/balloon-purple.svg" };
+
+    public static Prefab Get(GameRuntime runtime)
     {
-        Color.FromHex("#0072B2"), Color.FromHex("#E69F00"), Color.FromHex("#CC79A7"),
-    };
+        if (runtime.Prefabs.TryGet(Name, out Prefab? prefab))
+        {
+            return prefab!;
+        }
+        ArtLibrary art = ArtLibrary.Of(runtime);
+        Sprite[] sprites = BalloonArt.Select(path => art.Sprite(path, pixelsPerUnit: 40f)).ToArray();
+        return runtime.Prefabs.Register(Name, () => Build(sprites));
+    }
 
-    public static Prefab Get(GameRuntime runtime) =>
-        runtime.Prefabs.TryGet(Name, out Prefab? prefab) ? prefab! : runtime.Prefabs.Register(Name, Build);
-
-    private static SceneObject Build()
+    private static SceneObject Build(Sprite[] sprites)
     {
         var group = new SceneObject(Name, "AnswerParent");
         group.AddComponent<AnswerScript>();
         for (int i = 0; i < 3; i++)
         {
-            group.AddChild(Balloon(i));
+            group.AddChild(Balloon(i, sprites[i]));
         }
         return group;
     }
 
-    private static SceneObject Balloon(int index)
+    private static SceneObject Balloon(int index, Sprite sprite)
     {
         var balloon = new SceneObject("wrongAnswer", "Answer");
         balloon.Transform.LocalPosition = new Vector3(0f, index * BalloonSpacing, 0f);
@@ -47,7 +54,7 @@ public static class AnswerGroupPrefab
             c.Radius = BalloonRadius;
             c.IsTrigger = true;
         });
-        balloon.AddComponent<SpriteRenderer>(r => r.Color = BalloonColours[index]);
+        balloon.AddComponent<SpriteRenderer>(r => r.Sprite = sprite);
         balloon.AddChild(AnswerText("AnswerShadow", new Vector3(0.15f, -0.15f, -0.1f), Color.FromHex("#1E3A5F")));
         balloon.AddChild(AnswerText("AnswerText", new Vector3(0f, 0f, -0.2f), Color.White));
         balloon.SetActive(false);

@@ -1,16 +1,17 @@
 using System.Numerics;
 using QuizRunner.Game.Run;
+using QuizRunner.Platform.Content;
+using QuizRunner.Platform.Hosting;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;
-using static QuizRunner.Game.Scenes.UiParts;
 
 namespace QuizRunner.Game.Scenes;
 
 /// <summary>
 /// The screens of a level run: "Canvas2" with the in-game controls (touch area, item buttons, pause,
 /// question panel, coin panel), and a second canvas with the hint, pause, end, new-level and loading
-/// panels. Builds the trees and wires them into the run controller; the level adds them to its scene.
+/// panels. Builds the trees and wires them into the run controller; the kit adds them to the scene.
 /// </summary>
 public static class RunHud
 {
@@ -19,150 +20,186 @@ public static class RunHud
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 TopCentre = new(0.5f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Color Ink = Color.FromHex("#2A2A2A");
+    private static readonly Color Outline = Color.FromHex("#3D2C1E");
 
-    public static (SceneObject inGame, SceneObject panels) Build(GameManager gm)
+    private sealed record Art(Sprite Panel, Sprite Orange, Sprite Green, Sprite Blue, ArtLibrary Library);
+
+    public static (SceneObject inGame, SceneObject panels) Build(GameRuntime runtime, GameManager gm)
     {
+        ArtLibrary library = ArtLibrary.Of(runtime);
+        var border = new Vector4(40f);
+        var art = new Art(
+            library.Sprite("ui/panel.svg", border: new Vector4(48f)),
+            library.Sprite("ui/button-orange.svg", border: border),
+            library.Sprite("ui/button-green.svg", border: border),
+            library.Sprite("ui/button-blue.svg", border: border),
+            library);
+
         SceneObject canvas2 = Canvas.CreateObject("Canvas2", sortingOrder: 0);
-        SceneObject ingame = Fill(canvas2, "InGame");
+        SceneObject ingame = UiBuilder.Stretch(canvas2, "InGame").SceneObject;
         gm.ingameObject = ingame;
 
-        SceneObject touch = Fill(ingame, "TouchZone");
-        Image(touch, Color.Clear);
-        touch.AddComponent<TouchZone>(t => t.gameManager = gm);
+        // Taps anywhere that no control covers are the runner's.
+        RectTransform touch = UiBuilder.Stretch(ingame, "TouchZone");
+        UiBuilder.Image(touch, null, Color.Clear);
+        touch.SceneObject.AddComponent<TouchZone>(t => t.gameManager = gm);
 
-        // Item buttons sit at the lower left; the left-handed layout moves them to the lower right.
-        gm.useMagnetButton = ItemButton(ingame, "MagnetButton", 130f, Color.FromHex("#E53935"));
-        gm.useShieldButton = ItemButton(ingame, "ShieldButton", 310f, Color.FromHex("#4FC3F7"));
-        gm.useRocketButton = ItemButton(ingame, "RocketButton", 490f, Color.FromHex("#FF7043"));
+        // The item buttons sit at the lower left; the left-handed layout moves them to the lower right.
+        gm.useMagnetButton = ItemButton(ingame, art, "MagnetButton", "Run/item-magnet.svg", 130f);
+        gm.useShieldButton = ItemButton(ingame, art, "ShieldButton", "Run/item-shield.svg", 320f);
+        gm.useRocketButton = ItemButton(ingame, art, "RocketButton", "Run/item-rocket.svg", 510f);
 
-        UiParts.Button(ingame, "PauseButton", "II", TopRight, new Vector2(-90f, -90f), new Vector2(120f, 120f), InfoColor, gm.Pause);
+        RectTransform pause = UiBuilder.Element(ingame, "PauseButton", TopRight, new Vector2(-90f, -90f), new Vector2(130f, 130f));
+        UiBuilder.Button(pause, art.Blue, "II", 60f).OnClick.AddListener(gm.Pause);
 
-        SceneObject question = Element(ingame, "QuestionPanel", TopCentre, new Vector2(0f, -110f), new Vector2(1100f, 160f));
-        Image(question, PanelColor);
-        ChildLabel(question, "QuestionText", string.Empty, 80f, InkColor);
-        question.SetActive(false);
-        gm.currentQuestion = question;
+        RectTransform question = UiBuilder.Element(ingame, "QuestionPanel", TopCentre, new Vector2(0f, -120f), new Vector2(1200f, 180f));
+        UiBuilder.Image(question, art.Panel);
+        Text questionText = FittedLabel(UiBuilder.Stretch(question.SceneObject, "QuestionText"), string.Empty, 90f, Ink);
+        questionText.RaycastTarget = false;
+        question.SceneObject.SetActive(false);
+        gm.currentQuestion = question.SceneObject;
 
-        // The coin panel sits at the lower right; mirrored for left hands, its label (child 0) is turned back.
-        SceneObject coins = Element(canvas2, "CoinPanel", LowerRight, new Vector2(-190f, 90f), new Vector2(300f, 120f));
-        Image(coins, PanelColor);
-        ChildLabel(coins, "CoinText", "0", 64f, InkColor);
+        // The coin panel sits at the lower right. Mirrored for left hands, its first child (the count)
+        // is turned back so it still reads the right way.
+        RectTransform coins = UiBuilder.Element(canvas2, "CoinPanel", LowerRight, new Vector2(-200f, 90f), new Vector2(320f, 130f));
+        UiBuilder.Image(coins, art.Panel);
+        RectTransform count = UiBuilder.Element(coins.SceneObject, "CoinText", Centre, new Vector2(40f, 0f), new Vector2(200f, 110f));
+        FittedLabel(count, "0", 70f, Ink);
+        UiBuilder.Image(UiBuilder.Element(coins.SceneObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(90f, 90f)), library.Sprite("Run/coin.svg"))
+            .RaycastTarget = false;
 
         SceneObject panels = Canvas.CreateObject("Canvas", sortingOrder: 10);
-        gm.tutorialPanel = TutorialPanel(panels, gm);
-        gm.pausePanel = PausePanel(panels, gm);
-        gm.gameOverObject = GameOverPanel(panels, gm);
-        gm.newLevelPanel = NewLevelPanel(panels, gm);
-        gm.levelPassedText = LevelPassedNotice(panels);
+        panels.AddComponent<EventSystem>();
+        gm.tutorialPanel = TutorialPanel(panels, art, gm);
+        gm.pausePanel = PausePanel(panels, art, gm);
+        gm.gameOverObject = GameOverPanel(panels, art, gm);
+        gm.newLevelPanel = NewLevelPanel(panels, art, gm);
+        gm.levelPassedText = LevelPassedNotice(panels, library);
         gm.loadingScreen = LoadingScreen(panels);
         return (canvas2, panels);
     }
 
-    private static SceneObject ItemButton(SceneObject parent, string name, float x, Color color)
+    private static Text FittedLabel(RectTransform rect, string value, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        SceneObject obj = Element(parent, name, LowerLeft, new Vector2(x, 130f), new Vector2(160f, 160f));
-        Image(obj, color);
-        obj.AddComponent<Button>();
-        SceneObject timer = Fill(obj, "Timer");
-        Image timeImage = Image(timer, new Color(1f, 1f, 1f, 0.45f));
-        timeImage.Type = ImageType.Filled;
-        timeImage.FillAmount = 0f;
-        timeImage.RaycastTarget = false;
-        SceneObject badge = Element(obj, "Count", new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(70f, 70f));
-        Image(badge, PanelColor).RaycastTarget = false;
-        ChildLabel(badge, "CountText", "0", 44f, InkColor);
-        return obj;
+        Text label = UiBuilder.Label(rect, value, size, color, alignment);
+        label.ResizeTextForBestFit = true;
+        label.ResizeTextMinSize = 24;
+        label.RaycastTarget = false;
+        return label;
     }
 
-    private static SceneObject TutorialPanel(SceneObject canvas, GameManager gm)
+    // Child 0: the image whose fill shows the power-up's remaining time; child 1: the count badge.
+    private static SceneObject ItemButton(SceneObject parent, Art art, string name, string icon, float x)
     {
-        SceneObject panel = Element(canvas, "TutorialPanel", Centre, new Vector2(0f, 120f), new Vector2(1300f, 320f));
-        Image(panel, PanelColor);
-        ChildLabel(panel, "HintText", string.Empty, 64f, InkColor);
-        // Shown with the jump hint only: a tapping hand under the text.
-        SceneObject hand = Element(panel, "TapHand", new Vector2(0.5f, 0f), new Vector2(0f, -90f), new Vector2(120f, 120f));
-        Image(hand, PrimaryColor).RaycastTarget = false;
+        RectTransform rect = UiBuilder.Element(parent, name, LowerLeft, new Vector2(x, 130f), new Vector2(170f, 170f));
+        UiBuilder.Button(rect, art.Library.Sprite(icon), disabledSprite: art.Library.Sprite(icon, greyscale: true));
+        Image timer = UiBuilder.Image(UiBuilder.Stretch(rect.SceneObject, "Timer"), art.Library.Sprite("ui/disc.svg"), new Color(1f, 1f, 1f, 0.55f), ImageType.Filled);
+        timer.FillAmount = 0f;
+        timer.RaycastTarget = false;
+        RectTransform badge = UiBuilder.Element(rect.SceneObject, "Count", TopRight, new Vector2(-12f, -12f), new Vector2(74f, 74f));
+        UiBuilder.Image(badge, art.Panel).RaycastTarget = false;
+        FittedLabel(UiBuilder.Stretch(badge.SceneObject, "CountText"), "0", 46f, Ink);
+        return rect.SceneObject;
+    }
+
+    private static Button TextButton(SceneObject parent, string name, Sprite sprite, string caption, Vector2 position, Vector2 size, Action onClick)
+    {
+        RectTransform rect = UiBuilder.Element(parent, name, Centre, position, size);
+        Button button = UiBuilder.Button(rect, sprite, caption, 52f);
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    private static SceneObject Panel(SceneObject canvas, Art art, string name, Vector2 position, Vector2 size, string? title)
+    {
+        RectTransform rect = UiBuilder.Element(canvas, name, Centre, position, size);
+        UiBuilder.Image(rect, art.Panel);
+        if (title != null)
+        {
+            FittedLabel(UiBuilder.Element(rect.SceneObject, "Title", TopCentre, new Vector2(0f, -100f), new Vector2(size.X - 100f, 120f)), title, 90f, Ink);
+        }
+        rect.SceneObject.SetActive(false);
+        return rect.SceneObject;
+    }
+
+    // Child 0 carries the hint's text, child 1 the tapping hand shown with the jump hint only.
+    private static SceneObject TutorialPanel(SceneObject canvas, Art art, GameManager gm)
+    {
+        SceneObject panel = Panel(canvas, art, "TutorialPanel", new Vector2(0f, 140f), new Vector2(1400f, 340f), null);
+        FittedLabel(UiBuilder.Element(panel, "HintText", Centre, new Vector2(0f, 30f), new Vector2(1300f, 200f)), string.Empty, 70f, Ink);
+        UiBuilder.Image(UiBuilder.Element(panel, "TapHand", new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(130f, 130f)), art.Library.Sprite("ui/disc.svg"))
+            .RaycastTarget = false;
+        FittedLabel(UiBuilder.Element(panel, "Continue", new Vector2(1f, 0f), new Vector2(-190f, 50f), new Vector2(320f, 60f)), "DEVAM", 40f, Outline);
         panel.AddComponent<Button>().OnClick.AddListener(gm.PassTutorial);
-        panel.SetActive(false);
         return panel;
     }
 
-    private static SceneObject PausePanel(SceneObject canvas, GameManager gm)
+    private static SceneObject PausePanel(SceneObject canvas, Art art, GameManager gm)
     {
-        SceneObject panel = Fill(canvas, "PausePanel");
-        Image(panel, new Color(0f, 0f, 0f, 0.45f));
-        SceneObject box = Element(panel, "Box", Centre, Vector2.Zero, new Vector2(900f, 620f));
-        Image(box, PanelColor);
-        Label(Element(box, "Title", TopCentre, new Vector2(0f, -90f), new Vector2(800f, 120f)), "DURAKLATILDI", 80f, InkColor);
-        UiParts.Button(box, "ResumeButton", "DEVAM ET", Centre, new Vector2(0f, 20f), new Vector2(560f, 120f), GoColor, gm.Resume);
-        UiParts.Button(box, "RestartButton", "YENİDEN BAŞLA", Centre, new Vector2(0f, -120f), new Vector2(560f, 120f), PrimaryColor, gm.RestartLevel);
-        UiParts.Button(box, "MenuButton", "MENÜ", Centre, new Vector2(0f, -250f), new Vector2(560f, 100f), InfoColor, gm.BackToMenu);
-        panel.SetActive(false);
+        SceneObject panel = Panel(canvas, art, "PausePanel", Vector2.Zero, new Vector2(900f, 680f), "DURAKLATILDI");
+        TextButton(panel, "ResumeButton", art.Green, "DEVAM ET", new Vector2(0f, 40f), new Vector2(600f, 130f), gm.Resume);
+        TextButton(panel, "RestartButton", art.Orange, "YENİDEN BAŞLA", new Vector2(0f, -110f), new Vector2(600f, 130f), gm.RestartLevel);
+        TextButton(panel, "MenuButton", art.Blue, "MENÜ", new Vector2(0f, -260f), new Vector2(600f, 120f), gm.BackToMenu);
         return panel;
     }
 
-    private static SceneObject GameOverPanel(SceneObject canvas, GameManager gm)
+    private static SceneObject GameOverPanel(SceneObject canvas, Art art, GameManager gm)
     {
-        SceneObject panel = Element(canvas, "GameOverPanel", Centre, Vector2.Zero, new Vector2(1000f, 760f));
-        Image(panel, PanelColor);
-        Label(Element(panel, "Title", TopCentre, new Vector2(0f, -90f), new Vector2(900f, 120f)), "OYUN BİTTİ", 90f, InkColor);
-        gm.endgameCoin = EndLine(panel, "Coin", "ALTIN", 140f);
-        gm.endgameTime = EndLine(panel, "Time", "SÜRE (SN)", 40f);
-        gm.endgameQuestion = EndLine(panel, "Question", "DOĞRU / SORU", -60f);
-        UiParts.Button(panel, "RestartButton", "TEKRAR OYNA", Centre, new Vector2(-230f, -250f), new Vector2(420f, 120f), GoColor, gm.RestartLevel);
-        UiParts.Button(panel, "MenuButton", "MENÜ", Centre, new Vector2(230f, -250f), new Vector2(420f, 120f), InfoColor, gm.BackToMenu);
-        panel.SetActive(false);
+        SceneObject panel = Panel(canvas, art, "GameOverPanel", Vector2.Zero, new Vector2(1000f, 780f), "OYUN BİTTİ");
+        gm.endgameCoin = EndLine(panel, "Coin", "ALTIN", 150f);
+        gm.endgameTime = EndLine(panel, "Time", "SÜRE", 40f);
+        gm.endgameQuestion = EndLine(panel, "Question", "DOĞRU CEVAP", -70f);
+        TextButton(panel, "RestartButton", art.Green, "TEKRAR OYNA", new Vector2(-230f, -260f), new Vector2(430f, 130f), gm.RestartLevel);
+        TextButton(panel, "MenuButton", art.Blue, "MENÜ", new Vector2(230f, -260f), new Vector2(430f, 130f), gm.BackToMenu);
         return panel;
     }
 
     private static Text EndLine(SceneObject panel, string name, string caption, float y)
     {
-        Label(Element(panel, name + "Caption", Centre, new Vector2(-180f, y), new Vector2(460f, 90f)), caption, 56f, InkColor, TextAnchor.MiddleLeft);
-        return Label(Element(panel, name + "Value", Centre, new Vector2(250f, y), new Vector2(300f, 90f)), "0", 64f, InkColor, TextAnchor.MiddleRight);
+        FittedLabel(UiBuilder.Element(panel, name + "Caption", Centre, new Vector2(-170f, y), new Vector2(480f, 90f)), caption, 60f, Ink, TextAnchor.MiddleLeft);
+        return FittedLabel(UiBuilder.Element(panel, name + "Value", Centre, new Vector2(250f, y), new Vector2(320f, 90f)), "0", 70f, Ink, TextAnchor.MiddleRight);
     }
 
-    private static SceneObject NewLevelPanel(SceneObject canvas, GameManager gm)
+    private static SceneObject NewLevelPanel(SceneObject canvas, Art art, GameManager gm)
     {
-        SceneObject panel = Element(canvas, "NewLevelPanel", Centre, Vector2.Zero, new Vector2(1000f, 760f));
-        Image(panel, PanelColor);
-        Label(Element(panel, "Title", TopCentre, new Vector2(0f, -90f), new Vector2(900f, 120f)), "YENİ BÖLÜM!", 90f, InkColor);
-        SceneObject mines = Element(panel, "MinesImage", Centre, new Vector2(0f, 60f), new Vector2(520f, 300f));
-        Image(mines, Color.FromHex("#6B4F3A"));
-        gm.minesImage = mines;
-        SceneObject forest = Element(panel, "ForestImage", Centre, new Vector2(0f, 60f), new Vector2(520f, 300f));
-        Image(forest, Color.FromHex("#2E7D32"));
-        gm.forestImage = forest;
-        gm.proceedLevelButton = ProceedButton(panel);
-        panel.SetActive(false);
+        SceneObject panel = Panel(canvas, art, "NewLevelPanel", Vector2.Zero, new Vector2(1000f, 780f), "YENİ BÖLÜM AÇILDI!");
+        gm.minesImage = LevelPicture(panel, "MinesImage", "Ground/mine-front.svg", art.Library);
+        gm.forestImage = LevelPicture(panel, "ForestImage", "Ground/forest-front.svg", art.Library);
+        // Its label and click handler are set at the end of the run, by the level that was opened.
+        RectTransform proceed = UiBuilder.Element(panel, "ProceedButton", Centre, new Vector2(0f, -260f), new Vector2(760f, 140f));
+        gm.proceedLevelButton = UiBuilder.Button(proceed, art.Green, string.Empty, 56f);
         return panel;
     }
 
-    // Its label (child 0) and click handler are set when the run ends, by the level it opened.
-    private static Button ProceedButton(SceneObject panel)
+    private static SceneObject LevelPicture(SceneObject panel, string name, string sprite, ArtLibrary library)
     {
-        SceneObject obj = Element(panel, "ProceedButton", Centre, new Vector2(0f, -250f), new Vector2(760f, 130f));
-        Image(obj, GoColor);
-        Button button = obj.AddComponent<Button>();
-        ChildLabel(obj, "Label", string.Empty, 56f, Color.White).OutlineWidth = 2f;
-        return button;
+        RectTransform rect = UiBuilder.Element(panel, name, Centre, new Vector2(0f, 40f), new Vector2(560f, 300f));
+        UiBuilder.Image(rect, library.Sprite(sprite)).RaycastTarget = false;
+        return rect.SceneObject;
     }
 
-    private static SceneObject LevelPassedNotice(SceneObject canvas)
+    // Its own label carries the notice; child 0 is the mine picture, child 1 the forest picture.
+    private static SceneObject LevelPassedNotice(SceneObject canvas, ArtLibrary library)
     {
-        SceneObject notice = Element(canvas, "LevelPassedText", TopCentre, new Vector2(0f, -300f), new Vector2(1100f, 140f));
-        Label(notice, string.Empty, 80f, Color.White).OutlineWidth = 4f;
-        Image(Element(notice, "MinesPicture", new Vector2(0f, 0.5f), new Vector2(-90f, 0f), new Vector2(140f, 140f)), Color.FromHex("#FFC857")).RaycastTarget = false;
-        Image(Element(notice, "ForestPicture", new Vector2(0f, 0.5f), new Vector2(-90f, 0f), new Vector2(140f, 140f)), Color.FromHex("#66BB6A")).RaycastTarget = false;
-        notice.SetActive(false);
-        return notice;
+        RectTransform rect = UiBuilder.Element(canvas, "LevelPassedText", TopCentre, new Vector2(0f, -330f), new Vector2(1100f, 140f));
+        Text label = FittedLabel(rect, string.Empty, 80f, Color.White);
+        label.OutlineWidth = 4f;
+        UiBuilder.Image(UiBuilder.Element(rect.SceneObject, "MinesPicture", new Vector2(0f, 0.5f), new Vector2(-100f, 0f), new Vector2(180f, 120f)), library.Sprite("Ground/mine-front.svg"))
+            .RaycastTarget = false;
+        UiBuilder.Image(UiBuilder.Element(rect.SceneObject, "ForestPicture", new Vector2(0f, 0.5f), new Vector2(-100f, 0f), new Vector2(180f, 120f)), library.Sprite("Ground/forest-front.svg"))
+            .RaycastTarget = false;
+        rect.SceneObject.SetActive(false);
+        return rect.SceneObject;
     }
 
     private static SceneObject LoadingScreen(SceneObject canvas)
     {
-        SceneObject screen = Fill(canvas, "LoadingScreen");
-        Image(screen, Color.FromHex("#1E3A5F"));
-        ChildLabel(screen, "LoadingText", "YÜKLENİYOR...", 90f, Color.White);
-        screen.SetActive(false);
-        return screen;
+        RectTransform rect = UiBuilder.Stretch(canvas, "LoadingScreen");
+        UiBuilder.Image(rect, null, Color.FromHex("#1E3A5F"));
+        Text label = FittedLabel(UiBuilder.Element(rect.SceneObject, "LoadingText", Centre, Vector2.Zero, new Vector2(1200f, 160f)), "YÜKLENİYOR...", 100f, Color.White);
+        label.OutlineWidth = 3f;
+        rect.SceneObject.SetActive(false);
+        return rect.SceneObject;
     }
 }

@@ -38,7 +38,7 @@ public static class RunSceneKit
             g.queue3 = QuestionSchedules.Queue3;
             g.queue4 = QuestionSchedules.Queue4;
         });
-        (SceneObject inGame, SceneObject panels) = RunHud.Build(gm);
+        (SceneObject inGame, SceneObject panels) = RunHud.Build(runtime, gm);
 
         // The obstacle placed for the jump hint; a runner that has had the hint removes it.
         runtime.Scene.Add(new SceneObject("tutorial", "ObstacleCreator"));

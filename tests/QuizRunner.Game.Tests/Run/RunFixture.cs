@@ -28,12 +28,19 @@ internal sealed class RunFixture
     /// Starts a run after <paramref name="stored"/> has filled the store. The question hint is marked as seen
     /// unless the store says otherwise, so questions do not freeze the game.
     /// </summary>
-    public static RunFixture Start(Action<PreferenceStore>? stored = null, int answerGroups = 1, QuestionFiles? files = null, bool shipQuestions = true, int seed = 7)
+    public static RunFixture Start(Action<PreferenceStore>? stored = null, int answerGroups = 1, QuestionFiles? files = null, bool brokenQuestionFiles = false, int seed = 7)
     {
         var runtime = GameRuntime.ForTests(seed);
-        if (shipQuestions)
+        // The game's own resources give the art; the question files of the test win over the shipped ones.
+        runtime.TextResources.AddAssembly(typeof(BilgiKosusu).Assembly);
+        if (!brokenQuestionFiles)
         {
             (files ?? QuestionFiles.EveryCategory(3)).ShipTo(runtime.TextResources);
+        }
+        else
+        {
+            runtime.TextResources.AddText("Numbers", "<Numbers><item><Num1>1");
+            runtime.TextResources.AddText("Texts", "not a question file");
         }
         runtime.Store.writeInt("tutorialQuestion", 0);
         stored?.Invoke(runtime.Store);

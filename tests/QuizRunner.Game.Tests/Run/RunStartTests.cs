@@ -70,9 +70,9 @@ public class RunStartTests
     }
 
     [Fact]
-    public void Unreadable_question_files_leave_a_quiet_run_without_questions()
+    public void Broken_question_files_leave_a_quiet_run_without_questions()
     {
-        var run = RunFixture.Start(shipQuestions: false);
+        var run = RunFixture.Start(brokenQuestionFiles: true);
         GameManager gm = run.Manager;
         Assert.Empty(gm.OperationFullList);
         Assert.Empty(gm.QuestionFullList);
