@@ -27,6 +27,7 @@ public class GameOverTests
         run.Manager.questionAskedAll = 12;
         run.Manager.correctAnswersAll = 7;
         before?.Invoke(run);
+        run.ForgetSounds();
         run.Manager.GameOver(640, 20f);
         return run;
     }
@@ -60,6 +61,8 @@ public class GameOverTests
     public void A_second_game_over_changes_nothing()
     {
         var run = EndedRun();
+        Assert.Equal(new[] { 2 }, run.Played("OtherSounds"));
+        Assert.Equal(new[] { 5 }, run.Played("SoundManager"));
         run.Player.coinCollected = 99;
         run.Manager.GameOver(700, 5f);
         Assert.Equal(150, run.Store.readInt("CurrentCoin", 0));
@@ -67,6 +70,8 @@ public class GameOverTests
         Assert.Equal(20f, run.Manager.speedCrash);
         Assert.Single(run.Runtime.Log.Lines, l => l.StartsWith("CurrentCoin set to,", StringComparison.Ordinal));
         Assert.Single(run.Find("Player").Components, c => c is FadeScript);
+        Assert.Equal(new[] { 2 }, run.Played("OtherSounds"));
+        Assert.Equal(new[] { 5 }, run.Played("SoundManager"));
     }
 
     [Theory]

@@ -233,4 +233,48 @@ public class QuestionCycleTests
         Assert.Contains(run.Runtime.Log.Lines, l => l.Contains("A2", StringComparison.Ordinal) && l.Contains("skipped", StringComparison.Ordinal));
         Assert.Contains(run.Runtime.Log.Lines, l => l.Contains("entry 9", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Questions_and_answers_make_their_sounds()
+    {
+        var run = StartWith(Enumerable.Repeat(1, 14).ToArray());
+        GameManager gm = run.Manager;
+        Assert.Contains(0, run.Played("MusicManager"));
+        run.ForgetSounds();
+
+        var cheers = new HashSet<int>();
+        for (int i = 0; i < 12; i++)
+        {
+            gm.GenerateQuestion();
+            gm.AnswerQuestion(true);
+            cheers.UnionWith(run.Played("SoundManager"));
+            run.ForgetSounds();
+        }
+        Assert.Equal(new[] { 1, 2, 3, 4 }, cheers.Order());
+
+        gm.GenerateQuestion();
+        gm.AnswerQuestion(true);
+        Assert.Equal(new[] { 9, 0 }, run.Played("OtherSounds"));
+        Assert.Single(run.Played("SoundManager"));
+        run.ForgetSounds();
+        gm.GenerateQuestion();
+        gm.AnswerQuestion(false);
+        Assert.Equal(new[] { 9, 1 }, run.Played("OtherSounds"));
+        Assert.Empty(run.Played("SoundManager"));
+    }
+
+    [Theory]
+    [InlineData(1, false, true)]
+    [InlineData(5, true, false)]
+    public void Behind_the_loading_screen_a_sum_is_silent_and_a_word_question_stays_closed(int entry, bool sound, bool active)
+    {
+        var run = StartWith(Enumerable.Repeat(entry, 14).ToArray());
+        GameManager gm = run.Manager;
+        gm.loadingScreen.SetActive(true);
+        run.ForgetSounds();
+        gm.GenerateQuestion();
+        Assert.Equal(sound, run.Played("OtherSounds").Contains(9));
+        Assert.Equal(active, gm.isQuestionActive);
+        Assert.True(gm.currentQuestion.ActiveSelf);
+    }
 }

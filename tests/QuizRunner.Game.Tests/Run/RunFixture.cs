@@ -1,5 +1,7 @@
+using QuizRunner.Game.Menu;
 using QuizRunner.Game.Run;
 using QuizRunner.Game.Scenes;
+using QuizRunner.Platform.Audio;
 using QuizRunner.Platform.Hosting;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
@@ -11,9 +13,12 @@ namespace QuizRunner.Game.Tests.Run;
 /// <summary>A headless mine-level run: the run controller, its screens, balloon groups and a stand-in runner.</summary>
 internal sealed class RunFixture
 {
-    private RunFixture(GameRuntime runtime)
+    private readonly RecordingAudioOutput recorder;
+
+    private RunFixture(GameRuntime runtime, RecordingAudioOutput recorder)
     {
         Runtime = runtime;
+        this.recorder = recorder;
     }
 
     public GameRuntime Runtime { get; }
@@ -31,6 +36,7 @@ internal sealed class RunFixture
     public static RunFixture Start(Action<PreferenceStore>? stored = null, int answerGroups = 1, QuestionFiles? files = null, bool brokenQuestionFiles = false, int seed = 7)
     {
         var runtime = GameRuntime.ForTests(seed);
+        RecordingAudioOutput recorder = AudioSystem.Record(runtime);
         // The game's own resources give the art; the question files of the test win over the shipped ones.
         runtime.TextResources.AddAssembly(typeof(BilgiKosusu).Assembly);
         if (!brokenQuestionFiles)
@@ -60,8 +66,18 @@ internal sealed class RunFixture
         runtime.Scenes.Register(SceneIndex.Forest, "Forest", r => r.Scene.Create("ForestMarker"));
         runtime.Scenes.LoadNow(SceneIndex.Mine);
         runtime.Step();
-        return new RunFixture(runtime);
+        return new RunFixture(runtime, recorder);
     }
+
+    /// <summary>The numbers played by one of the three players ("SoundManager", "OtherSounds", "MusicManager"), in order.</summary>
+    public List<int> Played(string player)
+    {
+        SceneObject obj = Find(player);
+        List<AudioClip> clips = obj.GetComponent<EffectPlayer>()?.sounds ?? obj.GetComponent<MusicManager>()!.musics;
+        return recorder.PlayedOn(player).Select(name => clips.FindIndex(c => string.Equals(c.Name, name, StringComparison.Ordinal))).ToList();
+    }
+
+    public void ForgetSounds() => recorder.Clear();
 
     public SceneObject Find(string name) => Runtime.Scene.FindIncludingInactive(name)
         ?? throw new InvalidOperationException($"No object named {name}.");
