@@ -1,0 +1,10 @@
+namespace QuizRunner.Platform.Tweening;
+
+public enum Ease
+{
+    Linear,
+    EaseInQuad,
+    EaseOutQuad,
+    EaseInOutQuad,
+    EaseOutBack,
+}
