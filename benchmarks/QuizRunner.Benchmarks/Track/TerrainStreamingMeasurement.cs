@@ -32,9 +32,21 @@ public static class TerrainStreamingMeasurement
         int maxPieces = 0, maxEntries = 0, maxObjects = 0, maxLinePoints = 0;
         int frames = (int)(gameSeconds * 60);
         int warmupPasses = 5;
+        // The frame after a generating pass is where the physics side takes in the new ground chains.
+        var plainSteps = new List<double>();
+        var stepsAfterPass = new List<double>();
+        bool passBefore = false;
+        int worstPass = -1;
         for (int frame = 0; frame < frames; frame++)
         {
+            long stepStart = Stopwatch.GetTimestamp();
             runtime.Step();
+            double stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
+            if (frame > 300)
+            {
+                (passBefore ? stepsAfterPass : plainSteps).Add(stepMs);
+            }
+            passBefore = false;
             if (frame % 12 != 0)
             {
                 continue;
@@ -51,6 +63,11 @@ public static class TerrainStreamingMeasurement
             }
             if (displayer.GeneratingPassCount != before)
             {
+                passBefore = true;
+                if (generating.Count == 0 || ms > generating.Max())
+                {
+                    worstPass = generating.Count;
+                }
                 generating.Add(ms);
                 generatingBytes.Add(allocated);
             }
@@ -66,7 +83,8 @@ public static class TerrainStreamingMeasurement
 
         Console.WriteLine($"terrain streaming: {gameSeconds:0} s of game time, camera at {cameraSpeed} units/s, seed {seed}");
         Console.WriteLine($"  camera travelled {Camera.Main(runtime)!.Transform.Position.X:0} units");
-        Console.WriteLine($"  generating passes: {generating.Count}, median {Percentile(generating, 0.5):0.000} ms, p99 {Percentile(generating, 0.99):0.000} ms, max {generating.DefaultIfEmpty().Max():0.000} ms");
+        Console.WriteLine($"  generating passes: {generating.Count}, median {Percentile(generating, 0.5):0.000} ms, p99 {Percentile(generating, 0.99):0.000} ms, max {generating.DefaultIfEmpty().Max():0.000} ms (pass {worstPass})");
+        Console.WriteLine($"  frame steps: median {Percentile(plainSteps, 0.5):0.000} ms, after a generating pass median {Percentile(stepsAfterPass, 0.5):0.000} ms, p99 {Percentile(stepsAfterPass, 0.99):0.000} ms");
         Console.WriteLine($"  passes with nothing due: {idle.Count}, median {Percentile(idle, 0.5):0.0000} ms");
         Console.WriteLine($"  bytes allocated per generating pass: median {Percentile(generatingBytes.Select(b => (double)b).ToList(), 0.5):0}, max {generatingBytes.DefaultIfEmpty().Max()}");
         Console.WriteLine($"  live pieces max {maxPieces}, pool entries max {maxEntries}, scene objects max {maxObjects}, ground line points max {maxLinePoints}");

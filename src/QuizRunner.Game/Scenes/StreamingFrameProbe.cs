@@ -12,9 +12,13 @@ public sealed class StreamingFrameProbe : Behaviour
 {
     private readonly List<double> plainFrames = new();
     private readonly List<double> passFrames = new();
+    private readonly List<double> framesAfterPass = new();
     private TerrainDisplayer? displayer;
     private long lastTimestamp;
     private int lastPassCount;
+    private bool passInLastFrame;
+    private double worstPassFrame;
+    private double worstPassFrameAt;
 
     protected override void Start()
     {
@@ -29,11 +33,19 @@ public sealed class StreamingFrameProbe : Behaviour
         lastTimestamp = now;
         int passes = displayer?.GeneratingPassCount ?? 0;
         // The first second is loading and warm-up, not streaming.
+        bool pass = passes != lastPassCount;
         if (Time.Time > 1.0)
         {
-            (passes != lastPassCount ? passFrames : plainFrames).Add(ms);
+            // The frame after a pass is where physics takes in the new ground.
+            (pass ? passFrames : passInLastFrame ? framesAfterPass : plainFrames).Add(ms);
+            if (pass && ms > worstPassFrame)
+            {
+                worstPassFrame = ms;
+                worstPassFrameAt = Time.Time;
+            }
         }
         lastPassCount = passes;
+        passInLastFrame = pass;
         if (Time.FrameCount % 60 == 0)
         {
             Report();
@@ -42,17 +54,23 @@ public sealed class StreamingFrameProbe : Behaviour
 
     private void Report()
     {
-        double median = Median(plainFrames);
-        double passMedian = Median(passFrames);
+        double median = Percentile(plainFrames, 0.5);
+        double passMedian = Percentile(passFrames, 0.5);
         Runtime.ReportValues["previewFramesWithoutPass"] = plainFrames.Count;
         Runtime.ReportValues["previewFramesWithPass"] = passFrames.Count;
         Runtime.ReportValues["previewMedianFrameMs"] = Math.Round(median, 3);
         Runtime.ReportValues["previewMedianPassFrameMs"] = Math.Round(passMedian, 3);
-        Runtime.ReportValues["previewWorstPassFrameMs"] = passFrames.Count == 0 ? 0 : Math.Round(passFrames.Max(), 3);
+        Runtime.ReportValues["previewP95FrameMs"] = Math.Round(Percentile(plainFrames, 0.95), 3);
+        Runtime.ReportValues["previewP95PassFrameMs"] = Math.Round(Percentile(passFrames, 0.95), 3);
+        Runtime.ReportValues["previewWorstFrameMs"] = plainFrames.Count == 0 ? 0 : Math.Round(plainFrames.Max(), 3);
+        Runtime.ReportValues["previewWorstPassFrameMs"] = Math.Round(worstPassFrame, 3);
+        Runtime.ReportValues["previewWorstPassFrameAtSeconds"] = Math.Round(worstPassFrameAt, 2);
+        Runtime.ReportValues["previewMedianFrameAfterPassMs"] = Math.Round(Percentile(framesAfterPass, 0.5), 3);
+        Runtime.ReportValues["previewP95FrameAfterPassMs"] = Math.Round(Percentile(framesAfterPass, 0.95), 3);
         Runtime.ReportValues["previewPassFrameRatio"] = median > 0 ? Math.Round(passMedian / median, 3) : 0;
     }
 
-    private static double Median(List<double> values)
+    private static double Percentile(List<double> values, double p)
     {
         if (values.Count == 0)
         {
@@ -60,6 +78,6 @@ public sealed class StreamingFrameProbe : Behaviour
         }
         var sorted = new List<double>(values);
         sorted.Sort();
-        return sorted[sorted.Count / 2];
+        return sorted[Math.Min(sorted.Count - 1, (int)(p * sorted.Count))];
     }
 }
