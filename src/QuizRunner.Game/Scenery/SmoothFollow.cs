@@ -79,11 +79,13 @@ public sealed class SmoothFollow : Behaviour
 
     public void GameOver() => IsGameOver = true;
 
-    /// <summary>Starts a zoom from the current depth to <paramref name="zoom"/>.</summary>
+    /// <summary>Starts a zoom from the current depth to <paramref name="zoom"/>, taking one second.</summary>
     public void LerpCamera(float zoom)
     {
         zoomF = transform!.Position.Z;
         zoomL = zoom;
+        // Every zoom starts from its beginning, so a later one takes its second too instead of jumping.
+        zoomLerp = 0f;
         cameraLerp = true;
     }
 

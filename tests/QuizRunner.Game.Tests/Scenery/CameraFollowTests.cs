@@ -109,6 +109,10 @@ public sealed class CameraFollowTests
         runtime.StepSeconds(0.55);
         Assert.Equal(10f, follow.Transform.Position.Z, 0.5f);
         Assert.False(follow.cameraLerp);
+
+        follow.LerpCamera(-30f);
+        runtime.StepSeconds(0.5);
+        Assert.Equal(-10f, follow.Transform.Position.Z, 1.5f);
     }
 
     [Theory]
