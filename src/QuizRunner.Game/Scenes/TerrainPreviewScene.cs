@@ -22,11 +22,11 @@ public static class TerrainPreviewScene
 
     public static void Build(GameRuntime runtime) => Build(runtime, CameraSpeed);
 
-    public static TerrainDisplayer Build(GameRuntime runtime, float cameraSpeed)
+    public static TerrainDisplayer Build(GameRuntime runtime, float cameraSpeed, GroundTheme theme = GroundTheme.Ice)
     {
         ArtLibrary art = ArtLibrary.Of(runtime);
         SceneObject camera = runtime.Scene.Create(CameraName, new Vector3(0f, 18f, -60f), Camera.MainCameraTag);
-        camera.AddComponent<Camera>(c => c.BackgroundColor = Color.FromHex("#BFE6FF"));
+        camera.AddComponent<Camera>(c => c.BackgroundColor = GroundLook.SkyColour(theme));
         camera.AddComponent<ChaseCamera>(c => c.speed = cameraSpeed);
         camera.AddComponent<StreamingFrameProbe>();
 
@@ -36,26 +36,7 @@ public static class TerrainPreviewScene
         {
             d.Rules = Rules();
             d.PlacementRules = PlacementRules(runtime);
-            // Textures are 256 design pixels square; a tiling of 256 / n repeats them every n units.
-            d.MainMaterial = new Material(art.Texture("Ground/ice-front.svg")) { Name = "IceFront" };
-            d.MainMaterialXTiling = 256f / 30f;
-            d.MainMaterialYTiling = 256f / 30f;
-            d.MainPlaneHeight = 60f;
-            d.MainPlaneFollowTerrainCurve = true;
-            d.TopMaterial = new Material(art.Texture("Ground/ice-top.svg")) { Name = "IceTop" };
-            d.TopMaterialXTiling = 256f / 30f;
-            d.TopMaterialYTiling = 256f / 20f;
-            d.DrawTopMeshCollider = true;
-            d.DrawTopMeshRenderer = true;
-            d.TopPlaneHeight = 20f;
-            d.DetailMaterial = new Material(art.Texture("Ground/ice-detail.svg")) { Name = "IceDetail" };
-            d.DetailMaterialXTiling = 256f / 20f;
-            d.DetailMaterialYTiling = 256f / 20f;
-            d.DrawDetailMeshRenderer = true;
-            // The band drops 9 units when built; 10 leaves a lip of about a unit above the ground line.
-            d.DetailPlaneHeight = 10f;
-            d.DetailPlaneFollowTerrainCurve = true;
-            d.CornerMeshWidth = 1f;
+            GroundLook.Apply(d, art, theme);
         });
         runtime.Scene.Add(terrain);
         return displayer;
