@@ -53,7 +53,8 @@ public static class RunHud
         RectTransform pause = UiBuilder.Element(ingame, "PauseButton", TopRight, new Vector2(-90f, -90f), new Vector2(130f, 130f));
         UiBuilder.Button(pause, art.Blue, "II", 60f).OnClick.AddListener(gm.Pause);
 
-        RectTransform question = UiBuilder.Element(ingame, "QuestionPanel", TopCentre, new Vector2(0f, -120f), new Vector2(1200f, 180f));
+        // Outside the in-game controls, so the question stays up while a hint explains it.
+        RectTransform question = UiBuilder.Element(canvas2, "QuestionPanel", TopCentre, new Vector2(0f, -120f), new Vector2(1200f, 180f));
         UiBuilder.Image(question, art.Panel);
         Text questionText = FittedLabel(UiBuilder.Stretch(question.SceneObject, "QuestionText"), string.Empty, 90f, Ink);
         questionText.RaycastTarget = false;
@@ -126,7 +127,7 @@ public static class RunHud
     // Child 0 carries the hint's text, child 1 the tapping hand shown with the jump hint only.
     private static SceneObject TutorialPanel(SceneObject canvas, Art art, GameManager gm)
     {
-        SceneObject panel = Panel(canvas, art, "TutorialPanel", new Vector2(0f, 140f), new Vector2(1400f, 340f), null);
+        SceneObject panel = Panel(canvas, art, "TutorialPanel", new Vector2(0f, 160f), new Vector2(1300f, 300f), null);
         FittedLabel(UiBuilder.Element(panel, "HintText", Centre, new Vector2(0f, 30f), new Vector2(1300f, 200f)), string.Empty, 70f, Ink);
         UiBuilder.Image(UiBuilder.Element(panel, "TapHand", new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(130f, 130f)), art.Library.Sprite("ui/disc.svg"))
             .RaycastTarget = false;

@@ -16,5 +16,6 @@ public static class SceneRegistry
         runtime.Scenes.Register(RenderTestScene.BuildIndex, "RenderTest", RenderTestScene.Build);
         runtime.Scenes.Register(TerrainPreviewScene.BuildIndex, "TerrainPreview", TerrainPreviewScene.Build);
         runtime.Scenes.Register(SoundTestScene.BuildIndex, "SoundTest", SoundTestScene.Build);
+        runtime.Scenes.Register(RunPreviewScene.BuildIndex, "RunPreview", RunPreviewScene.Build);
     }
 }

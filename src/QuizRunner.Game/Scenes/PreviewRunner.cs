@@ -1,0 +1,105 @@
+using QuizRunner.Game.Player;
+using QuizRunner.Game.Run;
+using QuizRunner.Platform.Scenes;
+using QuizRunner.Platform.UI;
+
+namespace QuizRunner.Game.Scenes;
+
+/// <summary>
+/// The runner of the run preview scene: it stands at the start and, three seconds after a question
+/// opens, answers it (right seven times in ten), so the question cycle, the balloons, the hints and the
+/// item buttons can be watched without the real runner. Power-ups run for five seconds.
+/// </summary>
+public sealed class PreviewRunner : Behaviour, IPlayerMovement
+{
+    private const float AnswerDelay = 3f;
+    private const float PowerUpSeconds = 5f;
+    private GameManager gameManager = null!;
+    private float questionOpenFor;
+    private float magnetLeft;
+    private float shieldLeft;
+    private float rocketLeft;
+
+    public bool isBoosted { get; set; }
+
+    public bool isCrashed { get; set; }
+
+    public bool gotMagnet => magnetLeft > 0f;
+
+    public bool shielded => shieldLeft > 0f;
+
+    public bool gotRocket => rocketLeft > 0f;
+
+    public bool jumpActivated { get; set; }
+
+    public int coinCollected { get; private set; }
+
+    public float timerGame { get; private set; }
+
+    public int Jumps { get; private set; }
+
+    public float Energy { get; private set; } = 100f;
+
+    protected override void Start()
+    {
+        gameManager = Scene.Find(RunSceneKit.GameManagerName)!.GetComponent<GameManager>()!;
+    }
+
+    protected override void FixedUpdate()
+    {
+        float step = Time.DeltaTime;
+        timerGame += step;
+        questionOpenFor = gameManager.isQuestionActive ? questionOpenFor + step : 0f;
+        if (questionOpenFor >= AnswerDelay)
+        {
+            questionOpenFor = 0f;
+            gameManager.AnswerQuestion(Random.Value < 0.7f);
+        }
+        Tick(ref magnetLeft, "MagnetButton");
+        Tick(ref shieldLeft, "ShieldButton");
+        Tick(ref rocketLeft, "RocketButton");
+    }
+
+    // Counts a power-up down, showing what is left on its button, and frees the button when it ends.
+    private void Tick(ref float left, string button)
+    {
+        if (left <= 0f)
+        {
+            return;
+        }
+        left -= Time.DeltaTime;
+        TimerImage(button).FillAmount = left / PowerUpSeconds;
+        if (left <= 0f)
+        {
+            gameManager.UpdateItems();
+        }
+    }
+
+    private Image TimerImage(string button) => Scene.Find(button)!.Transform.GetChild(0).SceneObject.GetComponent<Image>()!;
+
+    private float Start(string button)
+    {
+        Scene.Find(button)!.GetComponent<Button>()!.Interactable = false;
+        return PowerUpSeconds;
+    }
+
+    public void GainEnergy() => Energy = Math.Min(100f, Energy + 25f);
+
+    public void LoseEnergy() => Energy -= 25f;
+
+    public void TakeMagnet() => magnetLeft = Start("MagnetButton");
+
+    public void TakeShield() => shieldLeft = Start("ShieldButton");
+
+    public void TakeRocket() => rocketLeft = Start("RocketButton");
+
+    public void Jump() => Jumps++;
+
+    public void Touch()
+    {
+        if (jumpActivated)
+        {
+            Jump();
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using QuizRunner.Game.Run;
+using QuizRunner.Game.Scenes;
+using QuizRunner.Platform.Hosting;
+
+namespace QuizRunner.Game.Tests.Run;
+
+public class RunPreviewSceneTests
+{
+    [Fact]
+    public void The_preview_runs_the_shipped_questions_without_a_failing_callback()
+    {
+        using var runtime = GameRuntime.ForTests(3);
+        BilgiKosusu.Configure(runtime);
+        runtime.Store.writeInt("tutorialQuestion", 0);
+        runtime.Scenes.LoadNow(RunPreviewScene.BuildIndex);
+        runtime.StepSeconds(30);
+
+        GameManager gm = runtime.Scene.Find("GameManager")!.GetComponent<GameManager>()!;
+        Assert.InRange(gm.questionAskedAll, 3, 4);
+        Assert.True(gm.correctAnswersAll >= 1);
+        Assert.Equal(13, runtime.Store.readInt("LastLevelPlayed", 0));
+        Assert.Equal(0, runtime.Log.ErrorCount);
+    }
+}
