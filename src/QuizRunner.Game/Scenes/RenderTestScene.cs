@@ -70,7 +70,9 @@ public static class RenderTestScene
 
         Sprite orange = art.Sprite("ui/button-orange.svg", border: new Vector4(40f));
         Sprite grey = art.Sprite("ui/button-orange.svg", border: new Vector4(40f), greyscale: true);
-        UiBuilder.Button(UiBuilder.Element(canvas, "StartButton", Vector2.Zero, EnabledButtonCentre, new Vector2(360f, 130f)), orange, "BAŞLA", 56f, disabledSprite: grey);
+        Button start = UiBuilder.Button(UiBuilder.Element(canvas, "StartButton", Vector2.Zero, EnabledButtonCentre, new Vector2(360f, 130f)), orange, "BAŞLA", 56f, disabledSprite: grey);
+        // A click fills the timer a little more, so a click in the window can be seen.
+        start.OnClick.AddListener(() => radial.FillAmount += 0.25f);
         Button locked = UiBuilder.Button(UiBuilder.Element(canvas, "LockedButton", Vector2.Zero, DisabledButtonCentre, new Vector2(360f, 130f)), orange, "KİLİTLİ", 56f, disabledSprite: grey);
         locked.Interactable = false;
 

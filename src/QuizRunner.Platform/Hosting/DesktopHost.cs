@@ -28,6 +28,7 @@ public sealed class DesktopHost : Game
     private ButtonState lastLeft = ButtonState.Released;
     private KeyboardState lastKeys;
     private bool stopping;
+    private bool mouseEvents;
 
     public DesktopHost(GameRuntime runtime, string title, double? stopAfterSeconds, string? screenshotFile)
     {
@@ -63,6 +64,7 @@ public sealed class DesktopHost : Game
         Window.ClientSizeChanged += (_, _) =>
             Display.SetWindowSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         runtime.SetService(GraphicsDevice);
+        mouseEvents = SdlMouseButtons.TryInstall();
     }
 
     protected override void LoadContent()
@@ -143,7 +145,15 @@ public sealed class DesktopHost : Game
     {
         // Input is read even without focus: under Xvfb the window may never get it, and scripted clicks must work.
         MouseState mouse = Mouse.GetState(Window);
-        if (mouse.LeftButton != lastLeft)
+        if (mouseEvents)
+        {
+            while (SdlMouseButtons.TryTake(out bool down, out int x, out int y))
+            {
+                AddPointer(down ? PointerPhase.Down : PointerPhase.Up, 0, x, y);
+            }
+            runtime.Input.MovePointer(Display.ScreenToCanvas(mouse.X, mouse.Y));
+        }
+        else if (mouse.LeftButton != lastLeft)
         {
             PointerPhase phase = mouse.LeftButton == ButtonState.Pressed ? PointerPhase.Down : PointerPhase.Up;
             AddPointer(phase, 0, mouse.X, mouse.Y);
