@@ -114,4 +114,15 @@ public class AnswerBalloonTests
         Assert.Equal(before[1] + 10f, after[1], 3);
         Assert.Equal(before[2], after[2], 3);
     }
+
+    [Fact]
+    public void A_group_placed_while_a_question_is_open_loads_it_before_its_first_frame()
+    {
+        var run = WithTwelve(groups: 0);
+        run.Manager.GenerateQuestion();
+        SceneObject group = QuizRunner.Game.Scenes.RunSceneKit.AddAnswerGroup(run.Runtime, new System.Numerics.Vector3(300, 10, 0));
+        run.Runtime.Step();
+        Assert.Equal(new[] { "11", "12", "13" }, Enumerable.Range(0, 3).Select(i => Texts(Balloon(group, i))[1]).Order());
+        Assert.Single(Enumerable.Range(0, 3), i => Balloon(group, i).Name == "correctAnswer");
+    }
 }

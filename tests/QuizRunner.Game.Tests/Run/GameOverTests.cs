@@ -116,12 +116,15 @@ public class GameOverTests
         Camera camera = run.Manager.mainCam;
         Rigidbody body = camera.GetComponent<Rigidbody>()!;
 
+        float start = camera.Transform.Position.X;
         run.Steps(1);
         Assert.False(camera.GetComponent<SmoothFollow>()!.Enabled);
         Assert.InRange(body.Velocity.X, 19.8f, 19.99f);
         Assert.Equal(0f, body.Velocity.Y);
         run.Steps(124);
         Assert.Equal(10f, body.Velocity.X, 1);
+        // Under a slowing speed from 20 to 10 over 2.5 s the camera covers about 37.5 units.
+        Assert.InRange(camera.Transform.Position.X - start, 36f, 39f);
         run.Steps(125);
         Assert.Equal(0f, body.Velocity.X, 4);
         run.Steps(1);

@@ -132,7 +132,18 @@ public class RunStartTests
             Assert.Equal(new Vector2(1, 0), button.AnchorMax);
             Assert.Equal(new Vector2(-was.X, was.Y), button.AnchoredPosition);
             Assert.Equal(Vector3.One, left.Find(name).Transform.LocalScale);
+            // On screen the button lands at the mirror place across the 1920-wide canvas.
+            Assert.Equal(1920f - CanvasCentre(Rect(right, name)).X, CanvasCentre(button).X, 2);
+            Assert.Equal(CanvasCentre(Rect(right, name)).Y, CanvasCentre(button).Y, 2);
         }
+        Assert.Equal(1920f - CanvasCentre(Rect(right, "CoinPanel")).X, CanvasCentre(coins).X, 2);
+    }
+
+    private static Vector2 CanvasCentre(RectTransform rect)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetCanvasCorners(corners);
+        return (corners[0] + corners[1] + corners[2] + corners[3]) / 4f;
     }
 
     private static RectTransform Rect(RunFixture run, string name) => run.Find(name).GetComponent<RectTransform>()!;
