@@ -66,6 +66,15 @@ public sealed partial class GameManager
             ShowTutorial(4);
             Store.writeInt("tutorialQuestion", 0);
         }
+        ReportQuiz();
+    }
+
+    // The quiz figures of the run go into the run report (--report) as they change.
+    private void ReportQuiz()
+    {
+        Runtime.ReportValues["questionsAsked"] = questionAskedAll;
+        Runtime.ReportValues["correctAnswers"] = correctAnswersAll;
+        Runtime.ReportValues["questionStage"] = currentLevel;
     }
 
     // Stages past 4 keep drawing from the last schedule and the last tier.
@@ -191,6 +200,7 @@ public sealed partial class GameManager
             numberOfQuestionAsked = 0;
         }
         ClearQuestion();
+        ReportQuiz();
     }
 
     public void answer() => AnswerQuestion(true);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using QuizRunner.Game.Menu;
 using QuizRunner.Game.Player;
 using QuizRunner.Game.Question;
@@ -121,8 +122,8 @@ public sealed partial class GameManager : Behaviour
     {
         SceneObject coinPanel = Scene.Find("CoinPanel")!;
         ChangeToLeftHanded(coinPanel);
-        coinPanel.Transform.LocalScale = new System.Numerics.Vector3(-1f, 1f, 1f);
-        coinPanel.Transform.GetChild(0).LocalScale = new System.Numerics.Vector3(-1f, 1f, 1f);
+        coinPanel.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        coinPanel.Transform.GetChild(0).LocalScale = new Vector3(-1f, 1f, 1f);
         ChangeToLeftHanded(Scene.Find("MagnetButton")!);
         ChangeToLeftHanded(Scene.Find("ShieldButton")!);
         ChangeToLeftHanded(Scene.Find("RocketButton")!);
@@ -132,12 +133,12 @@ public sealed partial class GameManager : Behaviour
     private static void ChangeToLeftHanded(SceneObject element)
     {
         RectTransform rect = element.GetComponent<RectTransform>()!;
-        System.Numerics.Vector2 position = rect.AnchoredPosition;
-        System.Numerics.Vector2 corner = string.Equals(element.Name, "CoinPanel", StringComparison.Ordinal)
-            ? new System.Numerics.Vector2(0f, 0f)
-            : new System.Numerics.Vector2(1f, 0f);
+        Vector2 position = rect.AnchoredPosition;
+        Vector2 corner = string.Equals(element.Name, "CoinPanel", StringComparison.Ordinal)
+            ? new Vector2(0f, 0f)
+            : new Vector2(1f, 0f);
         rect.AnchorMin = corner;
         rect.AnchorMax = corner;
-        rect.AnchoredPosition = new System.Numerics.Vector2(-position.X, position.Y);
+        rect.AnchoredPosition = new Vector2(-position.X, position.Y);
     }
 }

@@ -20,5 +20,7 @@ public class RunPreviewSceneTests
         Assert.True(gm.correctAnswersAll >= 1);
         Assert.Equal(13, runtime.Store.readInt("LastLevelPlayed", 0));
         Assert.Equal(0, runtime.Log.ErrorCount);
+        Assert.Equal(gm.questionAskedAll, runtime.ReportValues["questionsAsked"]);
+        Assert.Equal(gm.correctAnswersAll, runtime.ReportValues["correctAnswers"]);
     }
 }
