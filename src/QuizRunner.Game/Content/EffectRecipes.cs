@@ -57,11 +57,12 @@ internal static class EffectRecipes
 
     public static AudioClip GameOverSigh()
     {
-        // A soft "wah-wah": three notes that sag downward, the last one long with a slow wobble.
+        // A soft "wah-wah": three notes that sag downward, the last one long with a slow wobble. It sounds
+        // together with the second bank's falling marimba tune (G5 E5 D5 C5), so it stays under that in C.
         var clip = new ClipBuilder("game-over-sigh");
-        clip.Add(Instruments.SoftHorn, new Note(0.00, 0.28, Hz("G4"), 0.8f, Hz("F#4")));
-        clip.Add(Instruments.SoftHorn, new Note(0.36, 0.28, Hz("F#4"), 0.8f, Hz("F4")));
-        clip.Add(Instruments.SoftHorn, new Note(0.72, 0.80, Hz("F4"), 0.85f, Hz("E4")));
+        clip.Add(Instruments.SoftHorn, new Note(0.00, 0.28, Hz("E4"), 0.8f, Hz("Eb4")));
+        clip.Add(Instruments.SoftHorn, new Note(0.36, 0.28, Hz("D4"), 0.8f, Hz("Db4")));
+        clip.Add(Instruments.SoftHorn with { VibratoHz = 3f, VibratoDepth = 0.012f }, new Note(0.72, 0.80, Hz("C4"), 0.85f));
         return clip.RenderEffect(QuietEffectRmsDb, PeakCeilingDb);
     }
 

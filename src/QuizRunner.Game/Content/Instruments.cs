@@ -114,10 +114,10 @@ internal static class Instruments
     {
         PitchDrop = 2.2f,
         PitchDropSeconds = 0.04f,
-        NoiseGain = 0.6f,
+        NoiseGain = 0.35f,
         NoiseDecayPerSecond = 45f,
-        LowPassHz = 600f,
-        Envelope = new Envelope(0.002f, 0.1f, 0f, 0.08f),
+        LowPassHz = 400f,
+        Envelope = new Envelope(0.004f, 0.1f, 0f, 0.08f),
     };
 
     public static readonly Instrument Whistle = new()
@@ -128,13 +128,13 @@ internal static class Instruments
         VibratoDepth = 0.01f,
     };
 
+    // A round, hollow tone for fanfares and the game-over "wah": odd partials, no buzz.
     public static readonly Instrument SoftHorn = new()
     {
-        Wave = Waveform.Saw,
-        WaveGain = 0.5f,
-        Partials = new Partial[] { new(1f, 0.5f) },
+        Wave = Waveform.Triangle,
+        Partials = new Partial[] { new(2f, 0.25f), new(3f, 0.08f) },
         Envelope = new Envelope(0.03f, 0.3f, 0.7f, 0.12f),
-        LowPassHz = 1400f,
+        LowPassHz = 2400f,
         VibratoHz = 4.5f,
         VibratoDepth = 0.006f,
     };

@@ -17,6 +17,7 @@ public static class SoundPlayers
     public const string MusicManagerName = "MusicManager";
     public const string SoundManagerName = "SoundManager";
     public const string OtherSoundsName = "OtherSounds";
+    public const float MusicVolume = 0.8f;
 
     /// <summary>
     /// Adds the sound object for the scene of the given build index (which picks the level's music 0).
@@ -31,7 +32,12 @@ public static class SoundPlayers
         root.AddComponent<SoundAndMusic>(s => s.isPersistant = persistent);
 
         SceneObject music = root.CreateChild(MusicManagerName);
-        music.AddComponent<AudioSource>(s => s.Loop = true);
+        // Music sits under the effects, with room left so the two together do not clip.
+        music.AddComponent<AudioSource>(s =>
+        {
+            s.Loop = true;
+            s.Volume = MusicVolume;
+        });
         music.AddComponent<MusicManager>(m => m.musics = bank.MusicFor(buildIndex));
 
         SceneObject first = root.CreateChild(SoundManagerName);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace QuizRunner.Platform.Content.Synthesis;
 
 /// <summary>A sine by table look-up with linear interpolation: many times faster than MathF.Sin and plenty exact for sound.</summary>
@@ -17,6 +19,7 @@ internal static class SineTable
     }
 
     /// <summary>Sine of a phase given in cycles, 0 to 1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Of(double phase)
     {
         double x = phase * Size;

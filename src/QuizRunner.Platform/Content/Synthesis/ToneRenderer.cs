@@ -168,6 +168,7 @@ internal static class ToneRenderer
     private static float OnePole(float cutoffHz, int sampleRate) =>
         (float)(1.0 - Math.Exp(-2.0 * Math.PI * cutoffHz / sampleRate));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Oscillator(Waveform wave, double phase, double step, ref uint noise)
     {
         switch (wave)
@@ -195,6 +196,7 @@ internal static class ToneRenderer
     }
 
     // Smooths the jumps of square and saw waves so they do not alias into harsh whistles.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double PolyBlep(double t, double dt)
     {
         if (t < dt)
@@ -210,6 +212,7 @@ internal static class ToneRenderer
         return 0.0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float NextNoise(ref uint state)
     {
         state ^= state << 13;
