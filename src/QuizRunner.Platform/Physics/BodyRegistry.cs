@@ -354,6 +354,8 @@ internal sealed class BodyRegistry
         }
         Fixture fixture = b.Body.CreateFixture(shape);
         fixture.IsSensor = c.IsTrigger;
+        fixture.Friction = c.Friction;
+        fixture.Restitution = c.Bounciness;
         fixture.Tag = c;
         c.Fixture = fixture;
         b.ApplySettings();

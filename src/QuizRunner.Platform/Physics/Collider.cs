@@ -16,6 +16,8 @@ namespace QuizRunner.Platform.Physics;
 public abstract class Collider : Component
 {
     private bool isTrigger;
+    private float friction = 0.2f;
+    private float bounciness;
 
     public bool IsTrigger
     {
@@ -26,6 +28,34 @@ public abstract class Collider : Component
             {
                 isTrigger = value;
                 MarkShapeChanged();
+            }
+        }
+    }
+
+    /// <summary>Surface friction (Aether mixes two as the square root of their product).</summary>
+    public float Friction
+    {
+        get => friction;
+        set
+        {
+            friction = MathF.Max(0f, value);
+            if (Fixture != null)
+            {
+                Fixture.Friction = friction;
+            }
+        }
+    }
+
+    /// <summary>Restitution: 0 stops dead, 1 bounces back at full speed.</summary>
+    public float Bounciness
+    {
+        get => bounciness;
+        set
+        {
+            bounciness = Math.Clamp(value, 0f, 1f);
+            if (Fixture != null)
+            {
+                Fixture.Restitution = bounciness;
             }
         }
     }

@@ -58,31 +58,32 @@ public class ContactTests
     }
 
     [Fact]
-    public void ABoxSlidingOverTheSeamOfTwoGroundPiecesKeepsItsSpeed()
+    public void ABodyRunningOverTheSeamOfTwoGroundPiecesDoesNotCatchOnIt()
     {
         using var scene = new PhysicsScene();
-        scene.Ground("Left", new Vector2(-200, 0), new Vector2(-100, 0), new Vector2(0, 0));
-        scene.Ground("Right", new Vector2(0, 0), new Vector2(100, 0), new Vector2(200, 0));
-        var box = new SceneObject("Box");
-        box.Transform.LocalPosition = new Vector3(-60, 1.1f, 0);
-        box.AddComponent(new Rigidbody { Mass = 10f, UseGravity = false });
-        box.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 1) });
-        box.AddComponent<ConstantForce>().Force = new Vector3(0, -5000, 0);
-        scene.Runtime.Scene.Add(box);
-        var body = box.GetComponent<Rigidbody>()!;
+        SceneObject left = scene.Ground("Left", new Vector2(-200, 0), new Vector2(-100, 0), new Vector2(0, 0));
+        SceneObject right = scene.Ground("Right", new Vector2(0, 0), new Vector2(100, 0), new Vector2(200, 0));
+        left.GetComponent<MeshCollider>()!.Friction = 0f;
+        right.GetComponent<MeshCollider>()!.Friction = 0f;
+        var runner = new SceneObject("Runner");
+        runner.Transform.LocalPosition = new Vector3(-20, 1.05f, 0);
+        runner.AddComponent(new Rigidbody { Mass = 10f, UseGravity = false });
+        runner.AddComponent(new SphereCollider { Radius = 1f, Friction = 0f });
+        runner.AddComponent<ConstantForce>().Force = new Vector3(0, -50000, 0);
+        scene.Runtime.Scene.Add(runner);
+        var body = runner.GetComponent<Rigidbody>()!;
         scene.Steps(10);
 
         float slowest = float.MaxValue;
-        for (int i = 0; i < 80; i++)
+        while (runner.Transform.Position.X < 20f)
         {
-            // Drive it like the runner: a set velocity along the ground every step.
+            // Driven like the runner: a set speed along the ground every step.
             body.Velocity = new Vector3(90, body.Velocity.Y, 0);
             scene.Steps(1);
             slowest = MathF.Min(slowest, body.Velocity.X);
-            Assert.True(MathF.Abs(body.Velocity.Y) < 5f, $"step {i}: bounced at x = {box.Transform.Position.X}, v = {body.Velocity}");
+            Assert.True(MathF.Abs(body.Velocity.Y) < 1f, $"bounced at x = {runner.Transform.Position.X}, v = {body.Velocity}");
         }
-        Assert.True(box.Transform.Position.X > 30f, $"the box should be well past the seam: {box.Transform.Position}");
-        Assert.True(slowest > 80f, $"the box caught on the seam: slowest {slowest}");
+        Assert.True(slowest > 89.9f, $"the body caught on the seam: slowest {slowest}");
     }
 
     [Fact]
