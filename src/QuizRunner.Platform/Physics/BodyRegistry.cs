@@ -19,6 +19,7 @@ internal sealed class BodyRegistry
     private readonly World world;
     private readonly ContactTracker contacts;
     private readonly List<Collider> liveColliders = new();
+    private readonly List<MeshCollider> liveMeshColliders = new();
     private readonly List<Collider> dirtyColliders = new();
     private readonly List<Rigidbody> dirtyRigidbodies = new();
     private readonly List<PhysicsBody> rigidBodies = new();
@@ -47,12 +48,20 @@ internal sealed class BodyRegistry
             c.Id = nextColliderId++;
         }
         liveColliders.Add(c);
+        if (c is MeshCollider mesh)
+        {
+            liveMeshColliders.Add(mesh);
+        }
         MarkDirty(c);
     }
 
     public void ColliderStopped(Collider c)
     {
         liveColliders.Remove(c);
+        if (c is MeshCollider mesh)
+        {
+            liveMeshColliders.Remove(mesh);
+        }
         c.WentOffline = true;
         MarkDirty(c);
     }
@@ -75,7 +84,12 @@ internal sealed class BodyRegistry
         }
     }
 
-    public void Sync()
+    /// <summary>
+    /// Applies pending changes. With <paramref name="sweepMoves"/> also every collider moved by code (done
+    /// once per step); queries sweep only the rigid bodies, so a static collider moved by code is seen by
+    /// them from the next step (or after <see cref="PhysicsWorld.SyncTransforms"/>).
+    /// </summary>
+    public void Sync(bool sweepMoves)
     {
         if (world.IsLocked)
         {
@@ -97,6 +111,19 @@ internal sealed class BodyRegistry
         for (int i = 0; i < rigidBodies.Count; i++)
         {
             SyncPose(rigidBodies[i]);
+        }
+        if (!sweepMoves)
+        {
+            // A mesh edited in place shows in no transform: queries look for that themselves.
+            for (int i = 0; i < liveMeshColliders.Count; i++)
+            {
+                MeshCollider m = liveMeshColliders[i];
+                if (m.Body != null && m.GeometryOutdated)
+                {
+                    FollowTransform(m);
+                }
+            }
+            return;
         }
         for (int i = 0; i < liveColliders.Count; i++)
         {

@@ -36,7 +36,7 @@ internal static class FixtureOverlap
             for (int j = 0; j < shapeB.ChildCount; j++)
             {
                 shapeB.ComputeAABB(out AABB boxB, ref xfB, j);
-                if (AABB.TestOverlap(ref boxA, ref boxB) && AetherCollision.TestOverlap(shapeA, i, shapeB, j, ref xfA, ref xfB))
+                if (AABB.TestOverlap(ref boxA, ref boxB) && ShapesOverlap(shapeA, i, shapeB, j, ref xfA, ref xfB))
                 {
                     return true;
                 }
@@ -52,11 +52,28 @@ internal static class FixtureOverlap
         for (int i = 0; i < shape.ChildCount; i++)
         {
             shape.ComputeAABB(out AABB box, ref xf, i);
-            if (AABB.TestOverlap(ref box, ref probeBox) && AetherCollision.TestOverlap(probe, 0, shape, i, ref probeTransform, ref xf))
+            if (AABB.TestOverlap(ref box, ref probeBox) && ShapesOverlap(probe, 0, shape, i, ref probeTransform, ref xf))
             {
                 return true;
             }
         }
         return false;
     }
+
+    private static bool ShapesOverlap(Shape a, int childA, Shape b, int childB, ref AetherTransform xfA, ref AetherTransform xfB)
+    {
+        bool? result = null;
+        if (a is CircleShape circleA)
+        {
+            result = CircleOverlap.Test(Centre(circleA, ref xfA), circleA.Radius, b, childB, ref xfB);
+        }
+        else if (b is CircleShape circleB)
+        {
+            result = CircleOverlap.Test(Centre(circleB, ref xfB), circleB.Radius, a, childA, ref xfA);
+        }
+        return result ?? AetherCollision.TestOverlap(a, childA, b, childB, ref xfA, ref xfB);
+    }
+
+    private static nkast.Aether.Physics2D.Common.Vector2 Centre(CircleShape circle, ref AetherTransform xf) =>
+        AetherTransform.Multiply(circle.Position, ref xf);
 }

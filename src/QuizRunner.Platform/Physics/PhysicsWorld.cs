@@ -71,7 +71,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
     {
         lock (AetherGate)
         {
-            bodies.Sync();
+            bodies.Sync(sweepMoves: false);
             return queries.Raycast(origin, direction, maxDistance, layerMask, QueriesHitTriggers, out hit);
         }
     }
@@ -84,7 +84,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
     {
         lock (AetherGate)
         {
-            bodies.Sync();
+            bodies.Sync(sweepMoves: false);
             return queries.OverlapSphere(center, radius, results, layerMask, QueriesHitTriggers);
         }
     }
@@ -96,12 +96,16 @@ public sealed class PhysicsWorld : IRuntimeSystem
         return results.ToArray();
     }
 
-    /// <summary>Brings pending scene changes and code moves into the simulation now (queries do this themselves).</summary>
+    /// <summary>
+    /// Brings every code move into the simulation now. Each step does this itself; queries bring in new and
+    /// removed colliders and moved rigid bodies, but see a static collider moved by code since the last step
+    /// where it was (sweeping every collider per query would cost more than the queries).
+    /// </summary>
     public void SyncTransforms()
     {
         lock (AetherGate)
         {
-            bodies.Sync();
+            bodies.Sync(sweepMoves: true);
         }
     }
 
@@ -111,7 +115,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
     {
         lock (AetherGate)
         {
-            bodies.Sync();
+            bodies.Sync(sweepMoves: true);
             ApplyForces();
             world.Step(step);
             StepCount++;

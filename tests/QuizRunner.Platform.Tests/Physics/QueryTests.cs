@@ -106,7 +106,9 @@ public class QueryTests
         SceneObject coin = scene.StaticBox("Coin", new Vector3(10, 0, 0), new Vector3(2, 2, 1), trigger: true);
         Assert.True(scene.World.Raycast(Vector3.Zero, Vector3.UnitX, out _, 50f));
 
+        // Queries see a static collider moved by code from the next step on (or after SyncTransforms).
         coin.Transform.Position = new Vector3(10, 30, 0);
+        scene.Steps(1);
         Assert.False(scene.World.Raycast(Vector3.Zero, Vector3.UnitX, out _, 50f));
         Assert.True(scene.World.Raycast(new Vector3(0, 30, 0), Vector3.UnitX, out RaycastHit hit, 50f));
         Assert.Equal(9f, hit.Distance, 0.01f);
@@ -114,9 +116,28 @@ public class QueryTests
         // A parent moving carries its child's collider along.
         var holder = scene.Runtime.Scene.Create("Holder", new Vector3(0, -50, 0));
         coin.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        scene.World.SyncTransforms();
         Assert.True(scene.World.Raycast(new Vector3(0, -20, 0), Vector3.UnitX, out hit, 50f));
         holder.Transform.Position = new Vector3(5, -50, 0);
+        scene.World.SyncTransforms();
         Assert.True(scene.World.Raycast(new Vector3(0, -20, 0), Vector3.UnitX, out hit, 50f));
+        Assert.Equal(14f, hit.Distance, 0.01f);
+    }
+
+    [Fact]
+    public void ACircleOffFromItsObjectIsFoundWhereItIs()
+    {
+        using var scene = new PhysicsScene();
+        var obj = new SceneObject("Offset");
+        obj.Transform.LocalPosition = new Vector3(20, 0, 0);
+        obj.Transform.LocalAngleZ = 90f;
+        obj.AddComponent(new SphereCollider { Radius = 1f, Center = new Vector3(5, 0, 0), IsTrigger = true });
+        scene.Runtime.Scene.Add(obj);
+        var results = new List<Collider>();
+
+        Assert.Equal(1, scene.World.OverlapSphere(new Vector3(20, 5, 0), 0.5f, results));
+        Assert.Equal(0, scene.World.OverlapSphere(new Vector3(25, 0, 0), 0.5f, results));
+        Assert.True(scene.World.Raycast(new Vector3(20, 20, 0), -Vector3.UnitY, out RaycastHit hit));
         Assert.Equal(14f, hit.Distance, 0.01f);
     }
 
