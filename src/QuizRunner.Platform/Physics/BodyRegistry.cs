@@ -174,10 +174,7 @@ internal sealed class BodyRegistry
             {
                 c.SyncedVersion = c.Transform.Version;
             }
-            if (!b.IsDynamic)
-            {
-                MarkMoved(b);
-            }
+            MarkMovedIfSearched(b);
         }
     }
 
@@ -190,10 +187,31 @@ internal sealed class BodyRegistry
         MovedBodies.Clear();
     }
 
+    private static bool HasTrigger(PhysicsBody b)
+    {
+        foreach (Collider c in b.Colliders)
+        {
+            if (c.IsTrigger && c.Fixture != null)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private static float Mathf360(float degrees)
     {
         float d = degrees % 360f;
         return d < 0f ? d + 360f : d;
+    }
+
+    /// <summary>Static and kinematic bodies, and dynamic ones with a trigger, are searched by the overlap pass when they move.</summary>
+    private void MarkMovedIfSearched(PhysicsBody b)
+    {
+        if (!b.IsDynamic || HasTrigger(b))
+        {
+            MarkMoved(b);
+        }
     }
 
     private void MarkMoved(PhysicsBody b)
@@ -225,10 +243,7 @@ internal sealed class BodyRegistry
             }
             rb.Body.Body.BodyType = rb.WantedBodyType;
             rb.Body.ApplySettings();
-            if (!rb.Body.IsDynamic)
-            {
-                MarkMoved(rb.Body);
-            }
+            MarkMovedIfSearched(rb.Body);
         }
         // Colliders below may now belong to another body.
         if (rb.IsAttached)
@@ -258,10 +273,7 @@ internal sealed class BodyRegistry
         rb.TakeStateBeforeBody(body);
         rb.Body = b;
         rigidBodies.Add(b);
-        if (!b.IsDynamic)
-        {
-            MarkMoved(b);
-        }
+        MarkMovedIfSearched(b);
         return b;
     }
 
@@ -371,10 +383,8 @@ internal sealed class BodyRegistry
         Matrix4x4 worldToBody = b.WorldToBody;
         c.BuiltRelative = c.Transform.WorldMatrix * worldToBody;
         Shape? shape = c.CreateShape(worldToBody);
-        if (!b.IsDynamic)
-        {
-            MarkMoved(b);
-        }
+        // Reshaped: the overlap pass looks again (a body losing its last shape leaves its pairs to the retest).
+        MarkMovedIfSearched(b);
         if (shape == null)
         {
             return;
@@ -386,6 +396,7 @@ internal sealed class BodyRegistry
         fixture.Tag = c;
         c.Fixture = fixture;
         b.ApplySettings();
+        MarkMovedIfSearched(b);
         if (c is MeshCollider chain)
         {
             JoinChain(chain);
@@ -428,10 +439,7 @@ internal sealed class BodyRegistry
             return;
         }
         body.SetTransform(target, angle);
-        if (!b.IsDynamic)
-        {
-            MarkMoved(b);
-        }
+        MarkMovedIfSearched(b);
     }
 
     /// <summary>Joins a new chain to live chains whose ends meet its ends (ghost vertices both ways).</summary>

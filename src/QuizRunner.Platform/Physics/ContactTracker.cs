@@ -122,7 +122,8 @@ internal sealed class ContactTracker
 
     private bool OnBeginContact(Contact contact)
     {
-        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b)
+        // Two sensors are the overlap pass's (Aether's handling of them differs between versions).
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b || (a.IsTrigger && b.IsTrigger))
         {
             return true;
         }
@@ -138,7 +139,7 @@ internal sealed class ContactTracker
 
     private void OnEndContact(Contact contact)
     {
-        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b)
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b || (a.IsTrigger && b.IsTrigger))
         {
             return;
         }
