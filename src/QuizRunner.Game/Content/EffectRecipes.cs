@@ -10,6 +10,9 @@ internal static class EffectRecipes
 {
     public const float EffectRmsDb = -17f;
     public const float QuietEffectRmsDb = -20f;
+
+    // Jumps, coins and bumps come many times a minute: a little softer, so they never nag.
+    public const float FrequentEffectRmsDb = -19f;
     public const float PeakCeilingDb = -1f;
 
     private static float Hz(string name) => Pitch.Hz(name);
@@ -85,11 +88,11 @@ internal static class EffectRecipes
 
     public static AudioClip Jump() => new ClipBuilder("jump")
         .Add(Instruments.Sweep, new Note(0, 0.13, 330f, 1f, 720f))
-        .RenderEffect(EffectRmsDb, PeakCeilingDb);
+        .RenderEffect(FrequentEffectRmsDb, PeakCeilingDb);
 
     public static AudioClip ObstacleHit() => new ClipBuilder("obstacle-hit")
         .Add(Instruments.Thud, new Note(0, 0.12, 90f, 1f))
-        .RenderEffect(EffectRmsDb, PeakCeilingDb);
+        .RenderEffect(FrequentEffectRmsDb, PeakCeilingDb);
 
     public static AudioClip Magnet()
     {
@@ -110,7 +113,7 @@ internal static class EffectRecipes
         return new ClipBuilder(name)
             .Add(Instruments.Blip, new Note(0.00, 0.05, first, 0.8f))
             .Add(Instruments.Blip, new Note(0.06, 0.14, fifth, 1f))
-            .RenderEffect(EffectRmsDb, PeakCeilingDb);
+            .RenderEffect(FrequentEffectRmsDb, PeakCeilingDb);
     }
 
     public static AudioClip QuestionShown() => new ClipBuilder("question")

@@ -27,8 +27,6 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
-    public bool PlayOnAwake { get; set; }
-
     public float Volume
     {
         get => volume;
@@ -56,14 +54,6 @@ public sealed class AudioSource : Component
     }
 
     public void Stop() => voice?.Stop();
-
-    protected internal override void OnBecameLive()
-    {
-        if (PlayOnAwake)
-        {
-            Play();
-        }
-    }
 
     protected internal override void OnStoppedBeingLive() => Stop();
 

@@ -1,4 +1,5 @@
 using QuizRunner.Game.Content;
+using QuizRunner.Game.Scenes;
 using QuizRunner.Platform.Audio;
 using QuizRunner.Platform.Content.Synthesis;
 
@@ -77,11 +78,11 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void MusicSitsBelowTheEffectsAndTheCoinsDifferInPitch()
+    public void MusicPlaysUnderEveryEffectAndTheCoinsDifferInPitch()
     {
-        float loudestMusic = Bank.All.Where(IsMusic).Max(c => Loudness.RmsDb(c.Samples));
-        float quietestCue = new[] { "correct", "jump", "coin-low", "coin-high" }.Min(n => Loudness.RmsDb(Named(n).Samples));
-        Assert.True(loudestMusic < quietestCue - 2f);
+        float loudestMusic = Bank.All.Where(IsMusic).Max(c => Loudness.RmsDb(c.Samples)) + Loudness.ToDb(SoundPlayers.MusicVolume);
+        float quietestEffect = Bank.All.Where(c => !IsMusic(c)).Min(c => Loudness.RmsDb(c.Samples));
+        Assert.True(loudestMusic < quietestEffect - 1f, $"music {loudestMusic} dB against effects from {quietestEffect} dB");
         Assert.False(Named("coin-low").Samples.SequenceEqual(Named("coin-high").Samples));
     }
 
