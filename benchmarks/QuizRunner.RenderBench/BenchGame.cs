@@ -14,6 +14,7 @@ public sealed class BenchGame : Microsoft.Xna.Framework.Game
     private readonly int measuredFrames;
     private readonly List<double> frameMs = new();
     private readonly Stopwatch clock = new();
+    private readonly Stopwatch drawCpu = new();
     private GameRuntime? runtime;
     private SceneRenderer? renderer;
     private DisplayInfo? display;
@@ -38,7 +39,7 @@ public sealed class BenchGame : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = false;
     }
 
-    public BenchResult Result { get; private set; } = new(0, 0, 0, 0, 0, 0);
+    public BenchResult Result { get; private set; } = new(0, 0, 0, 0, 0, 0, 0);
 
     protected override void Initialize()
     {
@@ -64,7 +65,12 @@ public sealed class BenchGame : Microsoft.Xna.Framework.Game
         GraphicsDevice.Clear(Color.CornflowerBlue);
         if (renderer != null)
         {
+            if (frame >= WarmFrames)
+            {
+                drawCpu.Start();
+            }
             renderer.Draw(GraphicsDevice, display!);
+            drawCpu.Stop();
             runtime!.EndFrame();
         }
         if (waitForGpu)
@@ -91,7 +97,7 @@ public sealed class BenchGame : Microsoft.Xna.Framework.Game
             double mean = frameMs.Sum() / frameMs.Count;
             frameMs.Sort();
             FrameStats stats = renderer?.LastFrame ?? default;
-            Result = new BenchResult(frameMs[frameMs.Count / 2], mean, bytes, stats.DrawCalls, stats.TextureBinds, stats.Primitives);
+            Result = new BenchResult(frameMs[frameMs.Count / 2], mean, bytes, drawCpu.Elapsed.TotalMilliseconds / measuredFrames, stats.DrawCalls, stats.TextureBinds, stats.Primitives);
             Exit();
         }
     }

@@ -21,21 +21,16 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
         Min.Y <= other.Max.Y && Max.Y >= other.Min.Y &&
         Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
 
-    /// <summary>The box around a local box after the world matrix (its eight corners).</summary>
+    /// <summary>The box around a local box after the world matrix (exact for its eight corners).</summary>
     public static Bounds Transform(Vector3 localMin, Vector3 localMax, Matrix4x4 world)
     {
-        Vector3 min = new(float.MaxValue);
-        Vector3 max = new(float.MinValue);
-        for (int i = 0; i < 8; i++)
-        {
-            var corner = new Vector3(
-                (i & 1) == 0 ? localMin.X : localMax.X,
-                (i & 2) == 0 ? localMin.Y : localMax.Y,
-                (i & 4) == 0 ? localMin.Z : localMax.Z);
-            Vector3 p = Vector3.Transform(corner, world);
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-        return FromMinMax(min, max);
+        // The centre moves with the matrix; each world extent is the local extents through the absolute matrix.
+        Vector3 c = Vector3.Transform((localMin + localMax) * 0.5f, world);
+        Vector3 e = (localMax - localMin) * 0.5f;
+        var extents = new Vector3(
+            MathF.Abs(world.M11) * e.X + MathF.Abs(world.M21) * e.Y + MathF.Abs(world.M31) * e.Z,
+            MathF.Abs(world.M12) * e.X + MathF.Abs(world.M22) * e.Y + MathF.Abs(world.M32) * e.Z,
+            MathF.Abs(world.M13) * e.X + MathF.Abs(world.M23) * e.Y + MathF.Abs(world.M33) * e.Z);
+        return new Bounds(c, extents);
     }
 }

@@ -124,7 +124,12 @@ public sealed class RectTransform : Component
             {
                 return Transform.WorldMatrix;
             }
-            Matrix4x4.Invert(root.WorldMatrix, out Matrix4x4 inverse);
+            Matrix4x4 rootMatrix = root.WorldMatrix;
+            if (rootMatrix.IsIdentity)
+            {
+                return Transform.WorldMatrix;
+            }
+            Matrix4x4.Invert(rootMatrix, out Matrix4x4 inverse);
             return Transform.WorldMatrix * inverse;
         }
     }

@@ -21,7 +21,8 @@ internal sealed class VertexBatch : IDrawSink, IFontStashRenderer2
 {
     private const int MaxVertices = 16384;
     private const int MaxIndices = MaxVertices * 3;
-    private static readonly (float X, float Y)[] OutlineDirections = MakeDirections(12);
+    // Outlines are offset copies of the text around a circle: more copies for wider outlines keep the edge round.
+    private static readonly (float X, float Y)[][] OutlineRings = Enumerable.Range(0, 33).Select(MakeDirections).ToArray();
     private readonly GraphicsDevice device;
     private readonly GpuTextures textures;
     private readonly GameFonts fonts;
@@ -101,7 +102,8 @@ internal sealed class VertexBatch : IDrawSink, IFontStashRenderer2
         if (outlineWidth > 0f && outlineColor.A > 0f)
         {
             XnaColor outline = Premultiply(outlineColor);
-            foreach ((float dx, float dy) in OutlineDirections)
+            int copies = Math.Clamp((int)MathF.Ceiling(outlineWidth * pixelsPerUnit * 1.6f), 8, 32);
+            foreach ((float dx, float dy) in OutlineRings[copies])
             {
                 for (int i = 0; i < lines; i++)
                 {
