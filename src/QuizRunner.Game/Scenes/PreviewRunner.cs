@@ -8,12 +8,15 @@ namespace QuizRunner.Game.Scenes;
 /// <summary>
 /// The runner of the run preview scene: it stands at the start and, three seconds after a question
 /// opens, answers it (right seven times in ten), so the question cycle, the balloons, the hints and the
-/// item buttons can be watched without the real runner. Power-ups run for five seconds.
+/// item buttons can be watched without the real runner. Power-ups run for five seconds. After twelve
+/// seconds it shows the mine level's unlock notice (nothing is stored), and after twenty the run ends.
 /// </summary>
 public sealed class PreviewRunner : Behaviour, IPlayerMovement
 {
     private const float AnswerDelay = 3f;
     private const float PowerUpSeconds = 5f;
+    private const float UnlockAt = 12f;
+    private const float EndAt = 20f;
     private GameManager gameManager = null!;
     private float questionOpenFor;
     private float magnetLeft;
@@ -48,7 +51,21 @@ public sealed class PreviewRunner : Behaviour, IPlayerMovement
     protected override void FixedUpdate()
     {
         float step = Time.DeltaTime;
+        if (gameManager.gameOver)
+        {
+            return;
+        }
         timerGame += step;
+        if (timerGame >= UnlockAt && timerGame - step < UnlockAt)
+        {
+            gameManager.printLevelPassed("MADEN BÖLÜMÜ AÇILDI!", 1);
+            gameManager.UnlockedALevel(1);
+        }
+        if (timerGame >= EndAt)
+        {
+            gameManager.GameOver((int)(timerGame * 5f), 30f);
+            return;
+        }
         questionOpenFor = gameManager.isQuestionActive ? questionOpenFor + step : 0f;
         if (questionOpenFor >= AnswerDelay)
         {

@@ -70,13 +70,15 @@ public static class RunHud
         UiBuilder.Image(UiBuilder.Element(coins.SceneObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(90f, 90f)), library.Sprite("Run/coin.svg"))
             .RaycastTarget = false;
 
+        // Part of the in-game screen, so the end panel never has the notice over it.
+        gm.levelPassedText = LevelPassedNotice(canvas2, library);
+
         SceneObject panels = Canvas.CreateObject("Canvas", sortingOrder: 10);
         panels.AddComponent<EventSystem>();
         gm.tutorialPanel = TutorialPanel(panels, art, gm);
         gm.pausePanel = PausePanel(panels, art, gm);
         gm.gameOverObject = GameOverPanel(panels, art, gm);
         gm.newLevelPanel = NewLevelPanel(panels, art, gm);
-        gm.levelPassedText = LevelPassedNotice(panels, library);
         gm.loadingScreen = LoadingScreen(panels);
         return (canvas2, panels);
     }
@@ -186,9 +188,9 @@ public static class RunHud
         RectTransform rect = UiBuilder.Element(canvas, "LevelPassedText", TopCentre, new Vector2(0f, -330f), new Vector2(1100f, 140f));
         Text label = FittedLabel(rect, string.Empty, 80f, Color.White);
         label.OutlineWidth = 4f;
-        UiBuilder.Image(UiBuilder.Element(rect.SceneObject, "MinesPicture", new Vector2(0f, 0.5f), new Vector2(-100f, 0f), new Vector2(180f, 120f)), library.Sprite("Ground/mine-front.svg"))
+        UiBuilder.Image(UiBuilder.Element(rect.SceneObject, "MinesPicture", new Vector2(0.5f, 0f), new Vector2(0f, -70f), new Vector2(180f, 120f)), library.Sprite("Ground/mine-front.svg"))
             .RaycastTarget = false;
-        UiBuilder.Image(UiBuilder.Element(rect.SceneObject, "ForestPicture", new Vector2(0f, 0.5f), new Vector2(-100f, 0f), new Vector2(180f, 120f)), library.Sprite("Ground/forest-front.svg"))
+        UiBuilder.Image(UiBuilder.Element(rect.SceneObject, "ForestPicture", new Vector2(0.5f, 0f), new Vector2(0f, -70f), new Vector2(180f, 120f)), library.Sprite("Ground/forest-front.svg"))
             .RaycastTarget = false;
         rect.SceneObject.SetActive(false);
         return rect.SceneObject;

@@ -16,7 +16,9 @@ public class RunPreviewSceneTests
         runtime.StepSeconds(30);
 
         GameManager gm = runtime.Scene.Find("GameManager")!.GetComponent<GameManager>()!;
-        Assert.InRange(gm.questionAskedAll, 3, 4);
+        Assert.True(gm.gameOver);
+        Assert.True(gm.newLevelPanel.ActiveSelf);
+        Assert.InRange(gm.questionAskedAll, 2, 3);
         Assert.True(gm.correctAnswersAll >= 1);
         Assert.Equal(13, runtime.Store.readInt("LastLevelPlayed", 0));
         Assert.Equal(0, runtime.Log.ErrorCount);
