@@ -118,7 +118,7 @@ internal sealed class BodyRegistry
             for (int i = 0; i < liveMeshColliders.Count; i++)
             {
                 MeshCollider m = liveMeshColliders[i];
-                if (m.Body != null && m.GeometryOutdated)
+                if (m.GeometryOutdated)
                 {
                     FollowTransform(m);
                 }
@@ -128,7 +128,7 @@ internal sealed class BodyRegistry
         for (int i = 0; i < liveColliders.Count; i++)
         {
             Collider c = liveColliders[i];
-            if (c.Body != null && (c.Transform.Version != c.SyncedVersion || c.GeometryOutdated))
+            if (c.Transform.Version != c.SyncedVersion || c.GeometryOutdated)
             {
                 FollowTransform(c);
             }
@@ -314,6 +314,7 @@ internal sealed class BodyRegistry
         {
             SyncPose(current!);
             BuildFixture(c);
+            ParkIfEmpty(c);
             return;
         }
         Detach(c);
@@ -336,6 +337,17 @@ internal sealed class BodyRegistry
         b.Colliders.Add(c);
         SyncPose(b);
         BuildFixture(c);
+        ParkIfEmpty(c);
+    }
+
+    /// <summary>A static collider without geometry keeps no body: it waits, bodiless, for a shape.</summary>
+    private void ParkIfEmpty(Collider c)
+    {
+        if (c.Fixture == null && c.Body != null && c.Body.Rigidbody == null)
+        {
+            Detach(c);
+            c.SyncedVersion = c.Transform.Version;
+        }
     }
 
     /// <summary>Takes a collider off its body; its pairs there are over. An emptied static body goes.</summary>
@@ -406,7 +418,14 @@ internal sealed class BodyRegistry
     /// <summary>Code moved the collider or its object, or its mesh changed: move the body, rebuild the shape if needed.</summary>
     private void FollowTransform(Collider c)
     {
-        PhysicsBody b = c.Body!;
+        PhysicsBody? b = c.Body;
+        if (b == null)
+        {
+            // Parked without geometry: a new scale or mesh may give it some.
+            c.SyncedVersion = c.Transform.Version;
+            Attach(c);
+            return;
+        }
         if (c.FindLiveRigidbody() != b.Rigidbody)
         {
             // Re-parented under (or away from) a rigid body.
@@ -438,7 +457,15 @@ internal sealed class BodyRegistry
         {
             return;
         }
-        body.SetTransform(target, angle);
+        if (body.Position == target)
+        {
+            // Only turned (the game turns its runners every step): the step finds any new contacts itself.
+            body.SetTransformIgnoreContacts(ref target, angle);
+        }
+        else
+        {
+            body.SetTransform(target, angle);
+        }
         MarkMovedIfSearched(b);
     }
 

@@ -20,6 +20,9 @@ internal sealed class ContactPair
     /// <summary>Touching began during this step (so a touch that also ended in it still reports).</summary>
     public bool Began { get; set; }
 
+    /// <summary>The enter goes out in this flush (its first stay comes next step).</summary>
+    public bool EnteredNow { get; set; }
+
     public bool Trigger { get; set; }
 
     /// <summary>Found by the bridge's own overlap pass (neither body dynamic), not by Aether.</summary>
@@ -39,6 +42,7 @@ internal sealed class ContactPair
         TouchCount = 0;
         Reported = false;
         Began = false;
+        EnteredNow = false;
         Trigger = a.IsTrigger || b.IsTrigger;
         ByOverlapPass = false;
         HasData = false;

@@ -68,36 +68,55 @@ internal sealed class ContactTracker
         }
     }
 
-    /// <summary>Turns the step's touch counts into events, in the order the pairs first met.</summary>
+    /// <summary>
+    /// Turns the step's touch counts into events: every exit first, then the enters, then the stays, so a
+    /// body passing from one ground piece to the next ends up touching the ground in the game's eyes too.
+    /// </summary>
     public void Flush()
     {
+        for (int i = pairList.Count - 1; i >= 0; i--)
+        {
+            ContactPair pair = pairList[i];
+            if (pair.TouchCount == 0 && pair.Reported)
+            {
+                AddEvent(pair, pair.Trigger ? PhysicsEventKind.TriggerExit : PhysicsEventKind.CollisionExit);
+                Remove(pair);
+            }
+        }
         for (int i = 0; i < pairList.Count; i++)
         {
             ContactPair pair = pairList[i];
-            if (pair.TouchCount > 0)
+            if (pair.Reported)
             {
-                if (!pair.Reported)
-                {
-                    AddEvent(pair, pair.Trigger ? PhysicsEventKind.TriggerEnter : PhysicsEventKind.CollisionEnter);
-                    pair.Reported = true;
-                }
-                else if (pair.Trigger)
-                {
-                    AddEvent(pair, PhysicsEventKind.TriggerStay);
-                }
-                pair.Began = false;
                 continue;
             }
-            if (pair.Reported || pair.Began)
+            if (pair.TouchCount > 0 || pair.Began)
             {
-                if (!pair.Reported)
-                {
-                    AddEvent(pair, pair.Trigger ? PhysicsEventKind.TriggerEnter : PhysicsEventKind.CollisionEnter);
-                }
+                AddEvent(pair, pair.Trigger ? PhysicsEventKind.TriggerEnter : PhysicsEventKind.CollisionEnter);
+            }
+            if (pair.TouchCount > 0)
+            {
+                pair.Reported = true;
+                pair.EnteredNow = true;
+                continue;
+            }
+            if (pair.Began)
+            {
+                // Touched and let go within one step: it still met.
                 AddEvent(pair, pair.Trigger ? PhysicsEventKind.TriggerExit : PhysicsEventKind.CollisionExit);
             }
             Remove(pair);
             i--;
+        }
+        for (int i = 0; i < pairList.Count; i++)
+        {
+            ContactPair pair = pairList[i];
+            if (pair.Trigger && !pair.EnteredNow)
+            {
+                AddEvent(pair, PhysicsEventKind.TriggerStay);
+            }
+            pair.Began = false;
+            pair.EnteredNow = false;
         }
     }
 

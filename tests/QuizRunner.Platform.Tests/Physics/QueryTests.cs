@@ -159,6 +159,8 @@ public class QueryTests
         Assert.DoesNotContain(scene.World.OverlapSphere(Vector3.Zero, 10f), c => c.SceneObject != ball);
         Assert.Empty(PhysicsScene.JournalOf(ball).Entries);
         Assert.True(ball.Transform.Position.Y < -5f);
+        Assert.Equal(1, scene.World.BodyCount);
+        Assert.Equal(3, scene.World.ColliderCount);
     }
 
     [Fact]

@@ -96,8 +96,8 @@ public class TriggerTests
     {
         using var scene = new PhysicsScene();
         scene.World.Gravity = Vector3.Zero;
-        SceneObject coin = scene.StaticBox("Coin", Vector3.Zero, new Vector3(4, 4, 1), trigger: true);
-        SceneObject other = scene.StaticBox("OtherCoin", new Vector3(1, 0, 0), new Vector3(4, 4, 1), trigger: true);
+        SceneObject coin = scene.StaticBox("Coin", new Vector3(-1.5f, 0, 0), new Vector3(2, 2, 1), trigger: true);
+        SceneObject other = scene.StaticBox("OtherCoin", new Vector3(1.5f, 0, 0), new Vector3(2, 2, 1), trigger: true);
         SceneObject runner = scene.Ball("Runner", Vector3.Zero, radius: 1f);
         // The first coin the runner meets clears both coins (a pool would) and makes a new object with a collider at once.
         JournalOf(runner).OnEnter = (journal, _) =>
