@@ -9,12 +9,13 @@ namespace QuizRunner.RenderBench;
 /// <summary>An uncapped MonoGame window that either only clears (the baseline) or runs and draws the busy scene.</summary>
 public sealed class BenchGame : Microsoft.Xna.Framework.Game
 {
-    private const int WarmFrames = 120;
+    private const int WarmFrames = 300;
     private readonly bool drawScene;
     private readonly int measuredFrames;
     private readonly List<double> frameMs = new();
     private readonly Stopwatch clock = new();
     private readonly Stopwatch drawCpu = new();
+    private long drawAllocated;
     private GameRuntime? runtime;
     private SceneRenderer? renderer;
     private DisplayInfo? display;
@@ -69,8 +70,13 @@ public sealed class BenchGame : Microsoft.Xna.Framework.Game
             {
                 drawCpu.Start();
             }
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             renderer.Draw(GraphicsDevice, display!);
             drawCpu.Stop();
+            if (frame >= WarmFrames)
+            {
+                drawAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            }
             runtime!.EndFrame();
         }
         if (waitForGpu)
@@ -98,6 +104,7 @@ public sealed class BenchGame : Microsoft.Xna.Framework.Game
             frameMs.Sort();
             FrameStats stats = renderer?.LastFrame ?? default;
             Result = new BenchResult(frameMs[frameMs.Count / 2], mean, bytes, drawCpu.Elapsed.TotalMilliseconds / measuredFrames, stats.DrawCalls, stats.TextureBinds, stats.Primitives);
+            Console.WriteLine($"renderer allocated {drawAllocated / (double)measuredFrames:F1} B/frame");
             Exit();
         }
     }

@@ -10,6 +10,13 @@ namespace QuizRunner.Platform.UI;
 /// </summary>
 public sealed class Button : Component, IPointerClickHandler
 {
+    private readonly Action<Exception> reportFailure;
+
+    public Button()
+    {
+        reportFailure = ex => Runtime.ReportCallbackFailure(this, "click handler", ex);
+    }
+
     public bool Interactable { get; set; } = true;
 
     public ButtonClickedEvent OnClick { get; } = new();
@@ -40,7 +47,7 @@ public sealed class Button : Component, IPointerClickHandler
     {
         if (Interactable && IsLive)
         {
-            OnClick.Invoke(ex => Runtime.ReportCallbackFailure(this, "click handler", ex));
+            OnClick.Invoke(reportFailure);
         }
     }
 

@@ -22,9 +22,15 @@ public sealed class UiSystem : IRuntimeSystem
     private long sequence;
     private bool canvasesDirty;
 
+    private readonly Action<Component> callPointerDown;
+    private readonly Action<Component> callPointerClick;
+
     private UiSystem(GameRuntime runtime)
     {
         this.runtime = runtime;
+        // Made once, so a tap allocates nothing.
+        callPointerDown = c => ((IPointerDownHandler)c).OnPointerDown(eventData);
+        callPointerClick = c => ((IPointerClickHandler)c).OnPointerClick(eventData);
     }
 
     public static UiSystem Of(GameRuntime runtime) => runtime.GetService(r => new UiSystem(r));
@@ -162,7 +168,7 @@ public sealed class UiSystem : IRuntimeSystem
         IPointerDownHandler? down = Find<IPointerDownHandler>(target);
         if (down is Component downComponent)
         {
-            runtime.InvokeSafely(downComponent, c => ((IPointerDownHandler)c).OnPointerDown(eventData), "pointer-down handler");
+            runtime.InvokeSafely(downComponent, callPointerDown, "pointer-down handler");
         }
         IPointerClickHandler? click = Find<IPointerClickHandler>(target);
         presses[e.PointerId] = new Press(click as Component, button);
@@ -184,7 +190,7 @@ public sealed class UiSystem : IRuntimeSystem
         if (Find<IPointerClickHandler>(hit.SceneObject) is Component releaseTarget && ReferenceEquals(releaseTarget, press.ClickTarget))
         {
             Fill(e, hit.SceneObject);
-            runtime.InvokeSafely(releaseTarget, c => ((IPointerClickHandler)c).OnPointerClick(eventData), "click handler");
+            runtime.InvokeSafely(releaseTarget, callPointerClick, "click handler");
         }
     }
 
@@ -213,9 +219,10 @@ public sealed class UiSystem : IRuntimeSystem
         for (Transform? t = start.Transform; t != null; t = t.Parent)
         {
             SceneObject obj = t.SceneObject;
-            foreach (Component c in obj.Components)
+            IReadOnlyList<Component> components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is T match && c.IsLive)
+                if (components[i] is T match && components[i].IsLive)
                 {
                     return match;
                 }
