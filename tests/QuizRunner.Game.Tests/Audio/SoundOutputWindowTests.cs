@@ -8,6 +8,7 @@ namespace QuizRunner.Game.Tests.Audio;
 /// Runs the sound test scene in the desktop program with OpenAL writing its mix to a WAV file instead of a
 /// device, and checks that the sound device path really sounds: audible, unclipped, with gaps between clips.
 /// </summary>
+[Collection(WindowTestCollection.Name)]
 public class SoundOutputWindowTests
 {
     private readonly ITestOutputHelper output;

@@ -7,6 +7,7 @@ using Xunit.Abstractions;
 namespace QuizRunner.Game.Tests.Rendering;
 
 /// <summary>Runs the desktop program on the render test scene in a window and looks at the screenshot.</summary>
+[Collection(WindowTestCollection.Name)]
 public class WindowTests
 {
     private const int Width = 1280;
