@@ -14,8 +14,6 @@ namespace QuizRunner.Platform.Physics;
 /// </summary>
 internal sealed class BodyRegistry
 {
-    private const float ChainJoinDistance = 0.01f;
-
     private readonly World world;
     private readonly ContactTracker contacts;
     private readonly List<Collider> liveColliders = new();
@@ -24,7 +22,7 @@ internal sealed class BodyRegistry
     private readonly List<Rigidbody> dirtyRigidbodies = new();
     private readonly List<PhysicsBody> rigidBodies = new();
     private readonly Dictionary<SceneObject, PhysicsBody> staticBodies = new();
-    private readonly List<MeshCollider> chains = new();
+    private readonly ChainJoiner chains = new();
     private readonly List<Collider> colliderBuffer = new();
     private int nextColliderId = 1;
 
@@ -158,7 +156,8 @@ internal sealed class BodyRegistry
             if (!body.FixedRotation)
             {
                 float degrees = body.Rotation * (180f / MathF.PI);
-                if (MathF.Abs(Mathf360(degrees) - t.AngleZ) > 1e-4f)
+                float turn = ((degrees - t.AngleZ) % 360f + 540f) % 360f - 180f;
+                if (MathF.Abs(turn) > 1e-4f)
                 {
                     t.Rotation = Transform.RotationZ(degrees);
                     moved = true;
@@ -197,12 +196,6 @@ internal sealed class BodyRegistry
             }
         }
         return false;
-    }
-
-    private static float Mathf360(float degrees)
-    {
-        float d = degrees % 360f;
-        return d < 0f ? d + 360f : d;
     }
 
     /// <summary>Static and kinematic bodies, and dynamic ones with a trigger, are searched by the overlap pass when they move.</summary>
@@ -382,7 +375,7 @@ internal sealed class BodyRegistry
         c.Fixture = null;
         if (c is MeshCollider chain)
         {
-            chains.Remove(chain);
+            chains.Leave(chain);
         }
         c.Body.ApplySettings();
     }
@@ -411,7 +404,7 @@ internal sealed class BodyRegistry
         MarkMovedIfSearched(b);
         if (c is MeshCollider chain)
         {
-            JoinChain(chain);
+            chains.Join(chain);
         }
     }
 
@@ -467,29 +460,6 @@ internal sealed class BodyRegistry
             body.SetTransform(target, angle);
         }
         MarkMovedIfSearched(b);
-    }
-
-    /// <summary>Joins a new chain to live chains whose ends meet its ends (ghost vertices both ways).</summary>
-    private void JoinChain(MeshCollider chain)
-    {
-        IReadOnlyList<Vector2> points = chain.UpperEdge;
-        var shape = (ChainShape)chain.Fixture!.Shape;
-        foreach (MeshCollider other in chains)
-        {
-            IReadOnlyList<Vector2> otherPoints = other.UpperEdge;
-            var otherShape = (ChainShape)other.Fixture!.Shape;
-            if (Vector2.Distance(otherPoints[^1], points[0]) <= ChainJoinDistance)
-            {
-                shape.PrevVertex = Collider.ToBody(new Vector3(otherPoints[^2], 0f), chain.Body!.WorldToBody);
-                otherShape.NextVertex = Collider.ToBody(new Vector3(points[1], 0f), other.Body!.WorldToBody);
-            }
-            if (Vector2.Distance(points[^1], otherPoints[0]) <= ChainJoinDistance)
-            {
-                shape.NextVertex = Collider.ToBody(new Vector3(otherPoints[1], 0f), chain.Body!.WorldToBody);
-                otherShape.PrevVertex = Collider.ToBody(new Vector3(points[^2], 0f), other.Body!.WorldToBody);
-            }
-        }
-        chains.Add(chain);
     }
 
     private static bool NearlyEqual(in Matrix4x4 a, in Matrix4x4 b)

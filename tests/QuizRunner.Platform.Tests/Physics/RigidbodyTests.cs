@@ -115,4 +115,31 @@ public class RigidbodyTests
         Assert.Equal(10f, box.Transform.AngleZ, 0.01f);
         Assert.Equal(20.4f, lift.Transform.Position.Y, 0.01f);
     }
+
+    [Fact]
+    public void ABodyFreeToTurnRollsAndItsObjectTurnsWithIt()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground("Ground", new Vector2(-100, 0), new Vector2(200, 0));
+        SceneObject ball = scene.Ball("Ball", new Vector3(0, 2.05f, 0), radius: 2f);
+        Rigidbody body = ball.GetComponent<Rigidbody>()!;
+        body.FreezeRotation = false;
+        ball.GetComponent<SphereCollider>()!.Friction = 1f;
+        body.Velocity = new Vector3(20, 0, 0);
+
+        float previous = ball.Transform.AngleZ;
+        float turned = 0f;
+        for (int i = 0; i < 50; i++)
+        {
+            scene.Steps(1);
+            float now = ball.Transform.AngleZ;
+            turned += ((now - previous) % 360f + 540f) % 360f - 180f;
+            previous = now;
+        }
+
+        // Rolling right turns it clockwise by its travel over its radius.
+        float travelled = ball.Transform.Position.X;
+        Assert.True(travelled > 10f);
+        Assert.Equal(-travelled / 2f * 180f / MathF.PI, turned, 0.1f * travelled / 2f * 180f / MathF.PI);
+    }
 }
