@@ -8,6 +8,9 @@ namespace QuizRunner.Platform.Rendering;
 /// </summary>
 public sealed class ImageTexture : Texture
 {
+    /// <summary>The largest side of a decoded image (what the graphics card takes as one texture).</summary>
+    public const int MaxSide = 4096;
+
     private static readonly object WhiteLock = new();
     private static ImageTexture? white;
     private readonly int width;
@@ -59,13 +62,14 @@ public sealed class ImageTexture : Texture
         return new ImageTexture(width, height, pixels) { Name = "Solid" };
     }
 
-    /// <summary>Decodes PNG, JPEG, WebP or GIF bytes; returns null for anything that is not an image.</summary>
+    /// <summary>Decodes PNG, JPEG, WebP or GIF bytes; returns null for anything that is not an image or is larger than <see cref="MaxSide"/>.</summary>
     public static ImageTexture? Decode(byte[] encoded, string name = "Image")
     {
         // SKBitmap.Decode throws on bytes no codec knows (an error page instead of an icon): ask for a codec first.
         using SKData data = SKData.CreateCopy(encoded);
         using SKCodec? codec = SKCodec.Create(data);
-        if (codec == null)
+        // A downloaded picture is outside input: one too large for a texture is refused before it is decoded.
+        if (codec == null || codec.Info.Width > MaxSide || codec.Info.Height > MaxSide)
         {
             return null;
         }

@@ -22,6 +22,15 @@ public class ImageTextureTests
     }
 
     [Fact]
+    public void AnImageTooLargeForATextureIsRefusedBeforeDecoding()
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(ImageTexture.MaxSide + 1, 1, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        bitmap.Erase(SKColors.Red);
+        using SKData png = SKImage.FromBitmap(bitmap).Encode(SKEncodedImageFormat.Png, 100);
+        Assert.Null(ImageTexture.Decode(png.ToArray()));
+    }
+
+    [Fact]
     public void BytesThatAreNotAnImageGiveNoTexture()
     {
         Assert.Null(ImageTexture.Decode(new byte[] { 1, 2, 3, 4, 5 }));

@@ -19,16 +19,15 @@ namespace QuizRunner.Platform.Rendering.Drawing;
 /// </summary>
 internal sealed class VertexBatch : IDrawSink, IFontStashRenderer2
 {
-    private const int MaxVertices = 16384;
-    private const int MaxIndices = MaxVertices * 3;
+    private const int BatchVertices = 16384;
     // Outlines are offset copies of the text around a circle: more copies for wider outlines keep the edge round.
     private static readonly (float X, float Y)[][] OutlineRings = Enumerable.Range(0, 33).Select(MakeDirections).ToArray();
     private readonly GraphicsDevice device;
     private readonly GpuTextures textures;
     private readonly GameFonts fonts;
     private readonly BasicEffect effect;
-    private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxVertices];
-    private readonly int[] indices = new int[MaxIndices];
+    private VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[BatchVertices];
+    private int[] indices = new int[BatchVertices * 3];
     private int vertexCount;
     private int indexCount;
     private int runStart;
@@ -144,11 +143,20 @@ internal sealed class VertexBatch : IDrawSink, IFontStashRenderer2
     private void BeginRun(Texture2D texture, bool repeats, int needVertices, int needIndices)
     {
         if (!ReferenceEquals(texture, current) || repeats != currentRepeats
-            || vertexCount + needVertices > MaxVertices || indexCount + needIndices > MaxIndices)
+            || vertexCount + needVertices > vertices.Length || indexCount + needIndices > indices.Length)
         {
             Flush();
             current = texture;
             currentRepeats = repeats;
+            // A mesh bigger than a whole batch gets room of its own (once; the arrays stay that size).
+            if (needVertices > vertices.Length)
+            {
+                Array.Resize(ref vertices, needVertices);
+            }
+            if (needIndices > indices.Length)
+            {
+                Array.Resize(ref indices, needIndices);
+            }
         }
         runStart = vertexCount;
     }
