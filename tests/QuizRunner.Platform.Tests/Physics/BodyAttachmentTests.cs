@@ -92,4 +92,33 @@ public class BodyAttachmentTests
         Assert.Equal(2f, ball.Transform.Position.X, 0.01f);
         Assert.Equal(10f, body.Velocity.X, 0.001f);
     }
+
+    [Fact]
+    public void ASceneLoadTakesTheOldScenesBodiesAwayAndTheNewOnesWork()
+    {
+        using var scene = new PhysicsScene();
+        scene.Runtime.Scenes.Register(2, "First", _ =>
+        {
+            scene.Ground("OldGround", new Vector2(-50, 0), new Vector2(50, 0));
+            scene.Ball("OldBall", new Vector3(0, 2.5f, 0));
+        });
+        scene.Runtime.Scenes.Register(3, "Second", _ =>
+        {
+            scene.Ground("NewGround", new Vector2(-50, -10), new Vector2(50, -10));
+            scene.Ball("NewBall", new Vector3(0, 0, 0));
+        });
+        scene.Runtime.Scenes.LoadNow(2);
+        scene.Steps(20);
+        Assert.Equal(2, scene.World.BodyCount);
+
+        scene.Runtime.Scenes.LoadScene(3);
+        scene.Steps(40);
+
+        Assert.Equal(2, scene.World.BodyCount);
+        Assert.True(scene.World.Raycast(new Vector3(20, 20, 0), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Equal("NewGround", hit.SceneObject!.Name);
+        SceneObject ball = scene.Runtime.Scene.Find("NewBall")!;
+        Assert.Equal(-8f, ball.Transform.Position.Y, 0.3f);
+        Assert.Equal(new[] { "CollisionEnter:NewGround" }, JournalOf(ball).Entries.Select(e => e[(e.IndexOf(':') + 1)..]));
+    }
 }
