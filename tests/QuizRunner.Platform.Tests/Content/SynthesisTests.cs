@@ -117,4 +117,14 @@ public class SynthesisTests
             Assert.Equal(early.Samples[i], late.Samples[i + shift], 5);
         }
     }
+
+    [Fact]
+    public void PartialsAboveTheBandAreLeftOutRatherThanFoldedBack()
+    {
+        var plain = new Instrument { Envelope = new Envelope(0.002f, 0.2f, 0f, 0.05f) };
+        Instrument withHighPartial = plain with { Partials = new Partial[] { new(5f, 0.5f) } };
+        AudioClip a = new ClipBuilder("a").Add(plain, new Note(0, 0.1, 5000f)).RenderLoop(0.5, -20f, -3f);
+        AudioClip b = new ClipBuilder("a").Add(withHighPartial, new Note(0, 0.1, 5000f)).RenderLoop(0.5, -20f, -3f);
+        Assert.True(a.Samples.SequenceEqual(b.Samples));
+    }
 }

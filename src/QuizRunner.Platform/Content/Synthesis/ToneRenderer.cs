@@ -35,7 +35,8 @@ internal static class ToneRenderer
         for (int k = 0; k < partialCount; k++)
         {
             Partial p = instrument.Partials[k];
-            partialLevel[k] = p.Gain;
+            // A partial above the top of the band would only fold back as a harsh whistle: left out.
+            partialLevel[k] = p.Ratio * note.Frequency < sampleRate * 0.45f ? p.Gain : 0f;
             partialFall[k] = (float)Math.Exp(-p.DecayPerSecond * dt);
             partialRatio[k] = p.Ratio;
         }
@@ -121,9 +122,14 @@ internal static class ToneRenderer
             float s = waveGain == 0f ? 0f : waveGain * Oscillator(wave, phase, step, ref noise);
             for (int k = 0; k < partialCount; k++)
             {
+                float partial = partialLevel[k];
+                if (partial < 1e-5f)
+                {
+                    continue;
+                }
                 double pp = partialPhase[k];
-                s += partialLevel[k] * SineTable.Of(pp);
-                partialLevel[k] *= partialFall[k];
+                s += partial * SineTable.Of(pp);
+                partialLevel[k] = partial * partialFall[k];
                 pp += step * partialRatio[k];
                 partialPhase[k] = pp - (int)pp;
             }
