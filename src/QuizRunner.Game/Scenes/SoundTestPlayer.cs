@@ -1,14 +1,15 @@
 using System.Collections;
 using QuizRunner.Game.Content;
 using QuizRunner.Game.Menu;
+using QuizRunner.Platform.Audio;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.Timing;
 
 namespace QuizRunner.Game.Scenes;
 
 /// <summary>
-/// Plays every effect of both banks through the players, then the start of each music loop, logging each
-/// clip as it starts.
+/// Plays every effect of both banks through the players, then for each music loop its start and a stretch
+/// across its seam (its last seconds straight into its first), logging each clip as it starts.
 /// </summary>
 public sealed class SoundTestPlayer : Behaviour
 {
@@ -39,8 +40,22 @@ public sealed class SoundTestPlayer : Behaviour
             Log.Info($"Sound test: MusicManager {n} {music.musics[n].Name} ({music.musics[n].LengthSeconds:0.00} s)");
             music.PlaySound(n);
             yield return new WaitForSeconds(musicSeconds);
+            music.Source.Stop();
+            music.Source.Clip = AcrossTheSeam(music.musics[n], musicSeconds / 2f);
+            Log.Info($"Sound test: {music.Source.Clip.Name}");
+            music.Source.Play();
+            yield return new WaitForSeconds(musicSeconds);
         }
         music.Source.Stop();
         Log.Info("Sound test: done");
+    }
+
+    private static AudioClip AcrossTheSeam(AudioClip loop, float secondsEachSide)
+    {
+        int side = Math.Min(loop.SampleCount / 2, (int)(secondsEachSide * loop.SampleRate));
+        var samples = new float[2 * side];
+        loop.Samples[^side..].CopyTo(samples);
+        loop.Samples[..side].CopyTo(samples.AsSpan(side));
+        return new AudioClip(loop.Name + "-seam", samples, loop.SampleRate);
     }
 }
