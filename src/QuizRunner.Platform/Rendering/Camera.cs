@@ -93,6 +93,30 @@ public sealed class Camera : Component
     public Matrix4x4 ProjectionMatrix =>
         Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * (MathF.PI / 180f), Aspect, NearClipPlane, FarClipPlane);
 
+    /// <summary>
+    /// False when the box is surely out of view (beside, above, below, behind or past the far plane); true when it
+    /// may be seen. Only an unrotated camera (the game's) culls; any other sees everything.
+    /// </summary>
+    public bool MightSee(Bounds bounds)
+    {
+        Transform t = Transform;
+        if (!t.Rotation.IsIdentity)
+        {
+            return true;
+        }
+        Vector3 eye = t.Position;
+        float nearest = bounds.Min.Z - eye.Z;
+        float farthest = bounds.Max.Z - eye.Z;
+        if (farthest < NearClipPlane || nearest > FarClipPlane)
+        {
+            return false;
+        }
+        float halfHeight = Math.Min(farthest, FarClipPlane) * MathF.Tan(FieldOfView * (MathF.PI / 360f));
+        float halfWidth = halfHeight * Aspect;
+        return MathF.Abs(bounds.Center.X - eye.X) <= halfWidth + bounds.Extents.X
+            && MathF.Abs(bounds.Center.Y - eye.Y) <= halfHeight + bounds.Extents.Y;
+    }
+
     /// <summary>Sort depth of a point: larger is farther and drawn first.</summary>
     internal float SortDepth(Vector3 point)
     {

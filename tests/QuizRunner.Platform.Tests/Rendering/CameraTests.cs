@@ -57,4 +57,21 @@ public class CameraTests
         Assert.Equal(1f, clip.X / clip.W, 3);
         Assert.Equal(-1f, clip.Y / clip.W, 3);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f, true)]
+    [InlineData(61f, 0f, 0f, 1f, true)]
+    [InlineData(64f, 0f, 0f, 1f, false)]
+    [InlineData(64f, 0f, 0f, 5f, true)]
+    [InlineData(0f, 40f, 0f, 1f, false)]
+    [InlineData(100f, 0f, 60f, 1f, true)]
+    [InlineData(0f, 0f, -70f, 1f, false)]
+    [InlineData(0f, 0f, 2000f, 1f, false)]
+    public void CullingDropsOnlyBoxesSurelyOutOfView(float x, float y, float z, float halfSize, bool seen)
+    {
+        using GameRuntime runtime = GameRuntime.ForTests();
+        Camera camera = MakeCamera(runtime, new Vector3(0f, 0f, -60f));
+        // At z = 0 the view spans about ±61.6 by ±34.6; at z = 60 twice that.
+        Assert.Equal(seen, camera.MightSee(new Bounds(new Vector3(x, y, z), new Vector3(halfSize))));
+    }
 }

@@ -58,6 +58,11 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             batch.Start(camera.ViewMatrix, camera.ProjectionMatrix, display.ViewportHeight);
             foreach (Renderer r in renderers)
             {
+                if (!camera.MightSee(r.Bounds))
+                {
+                    continue;
+                }
+                drawnRenderers++;
                 r.Emit(batch);
                 if (warmUp && r is TextMesh mesh)
                 {
@@ -65,7 +70,6 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
                 }
             }
             batch.Finish();
-            drawnRenderers = renderers.Count;
         }
 
         UiSystem.Of(runtime).GetDrawOrder(graphics);
