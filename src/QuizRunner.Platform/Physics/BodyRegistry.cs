@@ -32,7 +32,7 @@ internal sealed class BodyRegistry
         this.contacts = contacts;
     }
 
-    /// <summary>Static and kinematic bodies moved or reshaped since the last overlap pass.</summary>
+    /// <summary>Bodies moved or reshaped since the last overlap pass.</summary>
     public List<PhysicsBody> MovedBodies { get; } = new();
 
     public IReadOnlyList<PhysicsBody> RigidBodies => rigidBodies;
@@ -60,7 +60,7 @@ internal sealed class BodyRegistry
         {
             liveMeshColliders.Remove(mesh);
         }
-        c.WentOffline = true;
+        c.PairsOutdated = true;
         MarkDirty(c);
     }
 
@@ -173,7 +173,7 @@ internal sealed class BodyRegistry
             {
                 c.SyncedVersion = c.Transform.Version;
             }
-            MarkMovedIfSearched(b);
+            MarkMoved(b);
         }
     }
 
@@ -184,27 +184,6 @@ internal sealed class BodyRegistry
             b.Moved = false;
         }
         MovedBodies.Clear();
-    }
-
-    private static bool HasTrigger(PhysicsBody b)
-    {
-        foreach (Collider c in b.Colliders)
-        {
-            if (c.IsTrigger && c.Fixture != null)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    /// <summary>Static and kinematic bodies, and dynamic ones with a trigger, are searched by the overlap pass when they move.</summary>
-    private void MarkMovedIfSearched(PhysicsBody b)
-    {
-        if (!b.IsDynamic || HasTrigger(b))
-        {
-            MarkMoved(b);
-        }
     }
 
     private void MarkMoved(PhysicsBody b)
@@ -236,7 +215,7 @@ internal sealed class BodyRegistry
             }
             rb.Body.Body.BodyType = rb.WantedBodyType;
             rb.Body.ApplySettings();
-            MarkMovedIfSearched(rb.Body);
+            MarkMoved(rb.Body);
         }
         // Colliders below may now belong to another body.
         if (rb.IsAttached)
@@ -266,7 +245,7 @@ internal sealed class BodyRegistry
         rb.TakeStateBeforeBody(body);
         rb.Body = b;
         rigidBodies.Add(b);
-        MarkMovedIfSearched(b);
+        MarkMoved(b);
         return b;
     }
 
@@ -288,9 +267,9 @@ internal sealed class BodyRegistry
     /// <summary>Puts a collider on the body it belongs to now, with a fresh shape, or takes it out.</summary>
     private void Attach(Collider c)
     {
-        if (c.WentOffline)
+        if (c.PairsOutdated)
         {
-            c.WentOffline = false;
+            c.PairsOutdated = false;
             contacts.Purge(c);
         }
         if (!c.IsLive)
@@ -389,19 +368,24 @@ internal sealed class BodyRegistry
         c.BuiltRelative = c.Transform.WorldMatrix * worldToBody;
         Shape? shape = c.CreateShape(worldToBody);
         // Reshaped: the overlap pass looks again (a body losing its last shape leaves its pairs to the retest).
-        MarkMovedIfSearched(b);
+        MarkMoved(b);
         if (shape == null)
         {
             return;
         }
         Fixture fixture = b.Body.CreateFixture(shape);
         fixture.IsSensor = c.IsTrigger;
+        if (c.IsTrigger)
+        {
+            // Trigger pairs are the overlap pass's: Aether is not to make contacts for them at all.
+            fixture.CollidesWith = Category.None;
+        }
         fixture.Friction = c.Friction;
         fixture.Restitution = c.Bounciness;
         fixture.Tag = c;
         c.Fixture = fixture;
         b.ApplySettings();
-        MarkMovedIfSearched(b);
+        MarkMoved(b);
         if (c is MeshCollider chain)
         {
             chains.Join(chain);
@@ -459,7 +443,7 @@ internal sealed class BodyRegistry
         {
             body.SetTransform(target, angle);
         }
-        MarkMovedIfSearched(b);
+        MarkMoved(b);
     }
 
     private static bool NearlyEqual(in Matrix4x4 a, in Matrix4x4 b)

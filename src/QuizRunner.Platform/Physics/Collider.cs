@@ -27,6 +27,8 @@ public abstract class Collider : Component
             if (isTrigger != value)
             {
                 isTrigger = value;
+                // Solid and trigger meetings are different pairs: whatever it touched starts afresh.
+                PairsOutdated = true;
                 MarkShapeChanged();
             }
         }
@@ -84,8 +86,8 @@ public abstract class Collider : Component
 
     internal bool Pending { get; set; }
 
-    /// <summary>Set when the collider stopped being live, so its pairs start afresh when it comes back.</summary>
-    internal bool WentOffline { get; set; }
+    /// <summary>Set when the collider stopped being live or changed kind, so its pairs start afresh.</summary>
+    internal bool PairsOutdated { get; set; }
 
     internal int QueryStamp { get; set; }
 

@@ -6,8 +6,8 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace QuizRunner.Platform.Physics;
 
 /// <summary>
-/// The table of touching pairs. Aether's begin/end calls (and the bridge's overlap pass) only count
-/// touches here, inside the locked step; after the step the table is turned into enter, stay and exit
+/// The table of touching pairs. Aether's begin/end calls (solid pairs) and the bridge's overlap pass
+/// (pairs with a trigger) only count touches here, inside the locked step; after the step the table is turned into enter, stay and exit
 /// events, which the dispatcher delivers when the world is free again.
 /// </summary>
 internal sealed class ContactTracker
@@ -141,8 +141,8 @@ internal sealed class ContactTracker
 
     private bool OnBeginContact(Contact contact)
     {
-        // Two sensors are the overlap pass's (Aether's handling of them differs between versions).
-        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b || (a.IsTrigger && b.IsTrigger))
+        // Trigger pairs are the overlap pass's; Aether is kept from making contacts for them anyway.
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b || a.IsTrigger || b.IsTrigger)
         {
             return true;
         }
@@ -158,7 +158,7 @@ internal sealed class ContactTracker
 
     private void OnEndContact(Contact contact)
     {
-        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b || (a.IsTrigger && b.IsTrigger))
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b || a.IsTrigger || b.IsTrigger)
         {
             return;
         }

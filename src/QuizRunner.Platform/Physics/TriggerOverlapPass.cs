@@ -4,10 +4,10 @@ using nkast.Aether.Physics2D.Dynamics;
 namespace QuizRunner.Platform.Physics;
 
 /// <summary>
-/// Aether makes contacts only where one body is dynamic, and none between two sensors. Those trigger
-/// pairs (a balloon rising over a static coin, a pickup overlapping an obstacle, the follower's trigger
-/// volume meeting an obstacle's) are found here, after the step: only bodies that moved or changed are
-/// searched, so a still level costs nothing.
+/// Every pair with a trigger in it is found here, after the step, not by Aether: Aether makes contacts
+/// only where one body is dynamic and none between two sensors, and its sensor test allocates on every
+/// step of every nearby pair. Only bodies that moved or changed are searched, so a still level costs
+/// nothing; a pair found here is looked at again only when one of its bodies moves.
 /// </summary>
 internal sealed class TriggerOverlapPass
 {
@@ -60,7 +60,7 @@ internal sealed class TriggerOverlapPass
         Fixture? b = pair.B.Fixture;
         PhysicsBody? bodyA = pair.A.Body;
         PhysicsBody? bodyB = pair.B.Body;
-        if (a == null || b == null || bodyA == null || bodyB == null || !HandledHere(pair.A, bodyA, pair.B, bodyB))
+        if (a == null || b == null || bodyA == null || bodyB == null || !pair.Trigger)
         {
             pair.TouchCount = 0;
             return;
@@ -90,16 +90,6 @@ internal sealed class TriggerOverlapPass
         world.QueryAABB(onFixture, ref box);
     }
 
-    /// <summary>Two triggers always; a trigger and a solid collider when neither body is dynamic.</summary>
-    public static bool HandledHere(Collider a, PhysicsBody bodyA, Collider b, PhysicsBody bodyB)
-    {
-        if (a.IsTrigger && b.IsTrigger)
-        {
-            return true;
-        }
-        return (a.IsTrigger || b.IsTrigger) && !bodyA.IsDynamic && !bodyB.IsDynamic;
-    }
-
     private bool OnFixture(Fixture other)
     {
         if (other.Tag is not Collider otherCollider || otherCollider.QueryStamp == stamp)
@@ -109,8 +99,7 @@ internal sealed class TriggerOverlapPass
         otherCollider.QueryStamp = stamp;
         Collider self = probeCollider!;
         Fixture selfFixture = probeFixture!;
-        if (other.Body == selfFixture.Body || !otherCollider.IsLive || otherCollider.Body == null
-            || !HandledHere(self, self.Body!, otherCollider, otherCollider.Body))
+        if (other.Body == selfFixture.Body || !otherCollider.IsLive || (!self.IsTrigger && !otherCollider.IsTrigger))
         {
             return true;
         }

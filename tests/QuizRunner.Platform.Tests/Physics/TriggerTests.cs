@@ -115,4 +115,23 @@ public class TriggerTests
         Assert.True(scene.World.Raycast(new Vector3(-10, 30, 0), Vector3.UnitX, out RaycastHit hit));
         Assert.StartsWith("Spawned", hit.SceneObject!.Name, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void ATriggerMadeSolidStopsReportingAsATriggerAndIsMetAsASolid()
+    {
+        using var scene = new PhysicsScene();
+        scene.World.Gravity = Vector3.Zero;
+        SceneObject rock = scene.StaticBox("Rock", new Vector3(2.5f, 0, 0), new Vector3(4, 4, 1), trigger: true);
+        SceneObject runner = scene.Ball("Runner", Vector3.Zero, radius: 1f);
+        scene.Steps(2);
+        Assert.Equal(new[] { "1:TriggerEnter:Rock", "2:TriggerStay:Rock" }, Calls(runner));
+
+        rock.GetComponent<BoxCollider>()!.IsTrigger = false;
+        scene.Steps(3);
+
+        string[] after = Calls(runner)[2..];
+        Assert.DoesNotContain(after, e => e.Contains("Trigger", StringComparison.Ordinal));
+        Assert.Contains("3:CollisionEnter:Rock", after);
+        Assert.True(runner.Transform.Position.X < 0f, "the solid rock pushed the runner out");
+    }
 }
