@@ -84,7 +84,7 @@ public sealed class Text : Graphic
         RectTransform rect = RectTransform;
         Vector2 size = rect.Size;
         int key = HashCode.Combine(value, FontSize, ResizeTextForBestFit, ResizeTextMinSize, ResizeTextMaxSize, Alignment, Wrap, size);
-        if (layoutValid && key == layoutKey && ReferenceEquals(layout.Source, value))
+        if (layoutValid && key == layoutKey && string.Equals(layout.Source, value, StringComparison.Ordinal))
         {
             return layout;
         }
