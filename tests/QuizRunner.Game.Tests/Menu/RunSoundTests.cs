@@ -1,0 +1,36 @@
+using QuizRunner.Game.Scenes;
+using QuizRunner.Platform.Audio;
+using QuizRunner.Platform.Hosting;
+
+namespace QuizRunner.Game.Tests.Menu;
+
+/// <summary>The sound setting over a run of the run controller, whose questions play the second bank's sound 9.</summary>
+public class RunSoundTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void WithSoundOffARunIsMusicOnlyAndWithSoundOnItsEventsAreHeard(int sound)
+    {
+        using GameRuntime runtime = GameRuntime.ForTests(seed: 5);
+        BilgiKosusu.Configure(runtime);
+        RecordingAudioOutput recorder = AudioSystem.Record(runtime);
+        runtime.Store.writeInt("Sound", sound);
+
+        runtime.Scenes.LoadNow(RunPreviewScene.BuildIndex);
+        runtime.StepSeconds(30);
+
+        List<string> played = recorder.PlayedOn();
+        Assert.Contains("MusicManager:music-ice", played);
+        Assert.All(recorder.PlayedOn("MusicManager"), clip => Assert.Equal("music-ice", clip));
+        List<string> effects = played.Where(p => !p.StartsWith("MusicManager:", StringComparison.Ordinal)).ToList();
+        if (sound == 0)
+        {
+            Assert.Empty(effects);
+        }
+        else
+        {
+            Assert.Contains("OtherSounds:question", effects);
+        }
+    }
+}
