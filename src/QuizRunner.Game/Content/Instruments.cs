@@ -44,7 +44,9 @@ internal static class Instruments
         Envelope = new Envelope(0.045f, 0.4f, 0.75f, 0.12f),
         VibratoHz = 5f,
         VibratoDepth = 0.004f,
-        NoiseGain = 0.03f,
+        // A breath at the start of each note that fades, rather than a steady hiss.
+        NoiseGain = 0.05f,
+        NoiseDecayPerSecond = 14f,
         LowPassHz = 5000f,
         Gain = 0.55f,
     };
