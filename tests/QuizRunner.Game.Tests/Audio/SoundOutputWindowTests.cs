@@ -37,7 +37,7 @@ public class SoundOutputWindowTests
             DesktopProgram.Result run = DesktopProgram.Run(
                 new[] { "--scene", SoundTestScene.BuildIndex.ToString(), "--seconds", "4", "--data-dir", data },
                 TimeSpan.FromSeconds(90),
-                new Dictionary<string, string> { ["DISPLAY"] = display.Name, ["ALSOFT_CONF"] = conf });
+                new Dictionary<string, string> { ["DISPLAY"] = display.Name, ["ALSOFT_CONF"] = conf, ["ALSOFT_DRIVERS"] = "wave" });
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StandardError}");
             Assert.DoesNotContain("runs silent", run.StandardError + run.StandardOutput, StringComparison.Ordinal);
             Assert.True(File.Exists(wav), "OpenAL wrote no mix: " + run.StandardError);
