@@ -36,10 +36,10 @@ internal static class MusicRecipes
     public static AudioClip Mine()
     {
         string[] chords = { "C", "G", "Am", "F", "C", "G", "F", "G", "Am", "F", "C", "G", "Am", "F", "G", "G" };
-        const string a = "C5 . E5 G5 . E5 G5 . | D5 . G5 . B4 . D5 . | E5 . A5 . C6 A5 E5 . | F5 . A5 . C6 . A5 . ";
-        const string b = "G5 . E5 . C5 . E5 G5 | D5 . B4 . D5 . G5 . | A5 . F5 . C5 . A4 . | G4 . B4 . D5 . G5 . ";
-        const string c = "A5 . C6 . A5 . E5 . | F5 . A5 . F5 . C5 . | E5 G5 E5 C5 E5 . G5 . | D5 . G5 . B4 . D5 . ";
-        const string d = "C5 E5 A5 . E5 . A5 . | C5 F5 A5 . F5 . C6 . | B5 . G5 . D5 . G5 . | G5 . D5 . B4 . . . ";
+        const string a = "C5 . E5 G5 . E5 G5 . | D5 . G5 . A4 . D5 . | E5 . A5 . C6 A5 E5 . | A5 . C6 . A5 . G5 . ";
+        const string b = "G5 . E5 . C5 . E5 G5 | D5 . A4 . D5 . G5 . | A5 . E5 . C5 . A4 . | G4 . A4 . D5 . G5 . ";
+        const string c = "A5 . C6 . A5 . E5 . | A5 . C6 . A5 . C5 . | E5 G5 E5 C5 E5 . G5 . | D5 . G5 . A5 . D5 . ";
+        const string d = "C5 E5 A5 . E5 . A5 . | C5 A4 C5 . A5 . C6 . | D6 . G5 . D5 . G5 . | G5 . D5 . A4 . . . ";
         return new SongSheet("music-mine", 124, chords)
             .Line(Instruments.Marimba, a + b + c + d, 0.95f)
             .Arpeggio(Instruments.Pluck, 4, 0.35f, new[] { 0, -1, 2, 1, -1, 2, 3, -1 })
@@ -54,10 +54,10 @@ internal static class MusicRecipes
     public static AudioClip Forest()
     {
         string[] chords = { "F", "C", "G", "C", "F", "C", "G", "G", "Am", "F", "C", "G", "F", "G", "C", "C" };
-        const string a = "A5 - G5 . F5 . A5 . | G5 - E5 . C5 . E5 . | D5 - G5 . B5 . A5 G5 | E5 - - . . . G5 . ";
-        const string b = "A5 - C6 . A5 . F5 . | G5 - E5 . G5 . C6 . | B5 . A5 . G5 . D5 . | D5 - - . . . . . ";
-        const string c = "E5 - A5 . C6 . A5 . | F5 - A5 . C6 . A5 . | G5 - E5 . C5 . E5 . | D5 - G5 . B5 . . . ";
-        const string d = "A5 . G5 . F5 . A5 . | G5 . A5 . B5 . D6 . | C6 - - . G5 . E5 . | C5 - - . . . . . ";
+        const string a = "A5 - G5 . C6 . A5 . | G5 - E5 . C5 . E5 . | D5 - G5 . D6 . A5 G5 | E5 - - . . . G5 . ";
+        const string b = "A5 - C6 . A5 . G5 . | G5 - E5 . G5 . C6 . | D6 . A5 . G5 . D5 . | D5 - - . . . . . ";
+        const string c = "E5 - A5 . C6 . A5 . | C6 - A5 . G5 . A5 . | G5 - E5 . C5 . E5 . | D5 - G5 . A5 . . . ";
+        const string d = "A5 . G5 . E5 . A5 . | G5 . A5 . D6 . G5 . | C6 - - . G5 . E5 . | C5 - - . . . . . ";
         return new SongSheet("music-forest", 122, chords)
             .Line(Instruments.Flute, a + b + c + d, 0.9f, gate: 0.95)
             .Arpeggio(Instruments.Pluck, 3, 0.4f, new[] { 0, 1, 2, 3, 2, 1, 2, 1 })
