@@ -59,6 +59,7 @@ public static class RenderTestScene
         Text heading = UiBuilder.Label(UiBuilder.Stretch(panel.SceneObject, "Heading"), Heading, 90f, Color.FromHex("#2A2A2A"));
         heading.ResizeTextForBestFit = true;
         heading.ResizeTextMinSize = 30;
+        heading.Bold = true;
 
         UiBuilder.Label(UiBuilder.Element(canvas, "DottedCapital", Vector2.Zero, DottedCapitalCentre, new Vector2(200f, 320f)), "İ", 240f, Color.FromHex("#2A2A2A"));
         UiBuilder.Label(UiBuilder.Element(canvas, "PlainCapital", Vector2.Zero, PlainCapitalCentre, new Vector2(200f, 320f)), "I", 240f, Color.FromHex("#2A2A2A"));

@@ -17,6 +17,7 @@ public static class TitleCardScene
             BilgiKosusu.Title, 135f, Color.White);
         title.OutlineColor = Color.FromHex("#1E3A5F");
         title.OutlineWidth = 5f;
+        title.Bold = true;
         runtime.Scene.Add(canvas);
     }
 }

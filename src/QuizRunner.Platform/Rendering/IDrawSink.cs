@@ -15,5 +15,5 @@ internal interface IDrawSink
 
     void Index(int index);
 
-    void Text(TextLayout layout, Matrix4x4 transform, Color color, Color outlineColor, float outlineWidth);
+    void Text(TextLayout layout, Matrix4x4 transform, in TextPaint paint);
 }

@@ -54,6 +54,9 @@ public sealed class TextMesh : Renderer
     /// <summary>Outline thickness as a fraction of the line height; 0 draws none.</summary>
     public float OutlineWidth { get; set; } = 0.06f;
 
+    /// <summary>A heavier face, as on labels; on by default, as answers on balloons must read at a glance.</summary>
+    public bool Bold { get; set; } = true;
+
     /// <summary>Size of the text block in world units (before the object's scale).</summary>
     public Vector2 Size
     {
@@ -95,7 +98,7 @@ public sealed class TextMesh : Renderer
         }
         float s = Scale(l);
         Matrix4x4 transform = Matrix4x4.CreateScale(s, -s, 1f) * Transform.WorldMatrix;
-        sink.Text(l, transform, Color, OutlineColor, OutlineWidth * l.LineHeight);
+        sink.Text(l, transform, new TextPaint(Color, OutlineColor, OutlineWidth * l.LineHeight, Bold ? l.FontSize * UI.Text.BoldFraction : 0f));
     }
 
     /// <summary>Draws the given characters invisibly at this mesh's size, so their glyphs are rasterised before they are needed.</summary>
@@ -104,7 +107,7 @@ public sealed class TextMesh : Renderer
         var warm = new TextLayout();
         warm.Build(GameFonts.Of(Runtime).At(LayoutFontSize), glyphs, 0f, 0f, 0f, anchor);
         float s = Scale(Layout());
-        sink.Text(warm, Matrix4x4.CreateScale(s, -s, 1f) * Transform.WorldMatrix, Color.Clear, Color.Clear, 0f);
+        sink.Text(warm, Matrix4x4.CreateScale(s, -s, 1f) * Transform.WorldMatrix, new TextPaint(Color.Clear, Color.Clear, 0f));
     }
 
     private float Scale(TextLayout l) => l.LineHeight <= 0f ? 0f : CharacterSize / l.LineHeight;

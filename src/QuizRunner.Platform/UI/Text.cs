@@ -11,6 +11,7 @@ namespace QuizRunner.Platform.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
+    internal const float BoldFraction = 0.025f;
     private readonly TextLayout layout = new();
     private string value = string.Empty;
     private int layoutKey;
@@ -40,6 +41,9 @@ public sealed class Text : Graphic
     /// <summary>Outline thickness in canvas units; 0 draws none.</summary>
     public float OutlineWidth { get; set; }
 
+    /// <summary>A heavier face (the game's font has one weight): strokes thickened by a fortieth of the size.</summary>
+    public bool Bold { get; set; }
+
     /// <summary>The size actually used: the font size, or the best-fit result.</summary>
     public float AppliedFontSize => Layout().FontSize;
 
@@ -68,7 +72,7 @@ public sealed class Text : Graphic
             * Matrix4x4.CreateTranslation(rect.LocalMin.X, rect.LocalMax.Y, 0f)
             * m;
         Color outline = OutlineColor;
-        sink.Text(l, transform, color, outline.WithAlpha(outline.A * color.A), OutlineWidth);
+        sink.Text(l, transform, new TextPaint(color, outline.WithAlpha(outline.A * color.A), OutlineWidth, Bold ? l.FontSize * BoldFraction : 0f));
     }
 
     /// <summary>Draws the given characters invisibly at this label's size, so their glyphs are rasterised before they are needed.</summary>
@@ -76,7 +80,7 @@ public sealed class Text : Graphic
     {
         var warm = new TextLayout();
         warm.Build(GameFonts.Of(Runtime).At(AppliedFontSize), glyphs, 0f, 0f, 0f, TextAnchor.UpperLeft);
-        sink.Text(warm, Matrix4x4.CreateScale(1f, -1f, 1f) * m, Color.Clear, Color.Clear, 0f);
+        sink.Text(warm, Matrix4x4.CreateScale(1f, -1f, 1f) * m, new TextPaint(Color.Clear, Color.Clear, 0f));
     }
 
     internal TextLayout Layout()

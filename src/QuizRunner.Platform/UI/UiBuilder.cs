@@ -47,7 +47,7 @@ public static class UiBuilder
         });
     }
 
-    /// <summary>A button with its image and, when given, a label child stretched over it (child 0).</summary>
+    /// <summary>A button with its image and, when given, a bold label child stretched over it (child 0).</summary>
     public static Button Button(RectTransform rect, Sprite? sprite, string? label = null, float fontSize = 48f, Color? labelColor = null, Sprite? disabledSprite = null)
     {
         Image(rect, sprite);
@@ -57,6 +57,7 @@ public static class UiBuilder
             RectTransform text = Stretch(rect.SceneObject, "Text");
             Text t = Label(text, label, fontSize, labelColor ?? Color.White);
             t.RaycastTarget = false;
+            t.Bold = true;
         }
         return button;
     }

@@ -30,7 +30,7 @@ internal sealed class RecordingSink : IDrawSink
 
     public void Index(int index) => Indices.Add(runStart + index);
 
-    public void Text(TextLayout layout, Matrix4x4 transform, Color color, Color outlineColor, float outlineWidth)
+    public void Text(TextLayout layout, Matrix4x4 transform, in TextPaint paint)
     {
     }
 

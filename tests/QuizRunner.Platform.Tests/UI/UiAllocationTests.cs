@@ -22,7 +22,7 @@ public class UiAllocationTests
         {
         }
 
-        public void Text(TextLayout layout, Matrix4x4 transform, Color color, Color outlineColor, float outlineWidth)
+        public void Text(TextLayout layout, Matrix4x4 transform, in TextPaint paint)
         {
         }
     }

@@ -36,6 +36,7 @@ internal sealed class VertexBatch : IDrawSink, IFontStashRenderer2
     private GpuRegion region = null!;
     private Matrix4x4 viewProjection;
     private Matrix4x4 textTransform;
+    private XnaVector2 textScale;
     private float viewportHeight;
 
     public VertexBatch(GraphicsDevice device, GpuTextures textures, GameFonts fonts)
@@ -88,34 +89,44 @@ internal sealed class VertexBatch : IDrawSink, IFontStashRenderer2
 
     public void Index(int index) => indices[indexCount++] = runStart + index;
 
-    public void Text(TextLayout layout, Matrix4x4 transform, Color color, Color outlineColor, float outlineWidth)
+    public void Text(TextLayout layout, Matrix4x4 transform, in TextPaint paint)
     {
         // Glyphs are rasterised at about the size they take on screen, then placed in layout units.
         float pixelsPerUnit = PixelsPerUnit(transform);
         float pixelSize = Math.Clamp(MathF.Round(layout.FontSize * pixelsPerUnit), 6f, 300f);
         SpriteFontBase font = fonts.At(pixelSize);
         float glyphScale = layout.FontSize / font.FontSize;
-        var scale = new XnaVector2(glyphScale, glyphScale);
+        textScale = new XnaVector2(glyphScale, glyphScale);
         textTransform = transform;
-        int lines = layout.Lines.Count;
-        if (outlineWidth > 0f && outlineColor.A > 0f)
+        float bold = paint.Boldness;
+        if (paint.OutlineWidth > 0f && paint.OutlineColor.A > 0f)
         {
-            XnaColor outline = Premultiply(outlineColor);
-            int copies = Math.Clamp((int)MathF.Ceiling(outlineWidth * pixelsPerUnit * 1.6f), 8, 32);
-            foreach ((float dx, float dy) in OutlineRings[copies])
-            {
-                for (int i = 0; i < lines; i++)
-                {
-                    (float x, float y) = layout.LineOrigin(i);
-                    font.DrawText(this, layout.Lines[i], new XnaVector2(x + dx * outlineWidth, y + dy * outlineWidth), outline, scale: scale);
-                }
-            }
+            Ring(layout, font, Premultiply(paint.OutlineColor), paint.OutlineWidth + bold, pixelsPerUnit);
         }
-        XnaColor fill = Premultiply(color);
-        for (int i = 0; i < lines; i++)
+        XnaColor fill = Premultiply(paint.Color);
+        if (bold > 0f)
+        {
+            Ring(layout, font, fill, bold, pixelsPerUnit);
+        }
+        Lines(layout, font, fill, 0f, 0f);
+    }
+
+    /// <summary>Copies of the text around a circle of the radius: an outline, or in the text's colour a heavier face.</summary>
+    private void Ring(TextLayout layout, SpriteFontBase font, XnaColor color, float radius, float pixelsPerUnit)
+    {
+        int copies = Math.Clamp((int)MathF.Ceiling(radius * pixelsPerUnit * 1.6f), 8, 32);
+        foreach ((float dx, float dy) in OutlineRings[copies])
+        {
+            Lines(layout, font, color, dx * radius, dy * radius);
+        }
+    }
+
+    private void Lines(TextLayout layout, SpriteFontBase font, XnaColor color, float dx, float dy)
+    {
+        for (int i = 0; i < layout.Lines.Count; i++)
         {
             (float x, float y) = layout.LineOrigin(i);
-            font.DrawText(this, layout.Lines[i], new XnaVector2(x, y), fill, scale: scale);
+            font.DrawText(this, layout.Lines[i], new XnaVector2(x + dx, y + dy), color, scale: textScale);
         }
     }
 
