@@ -49,8 +49,10 @@ public sealed class AudioSource : Component
         {
             return;
         }
-        voice ??= AudioSystem.Of(Runtime).Output.CreateVoice(Name);
+        AudioSystem audio = AudioSystem.Of(Runtime);
+        voice ??= audio.Output.CreateVoice(Name);
         voice.Play(clip, Loop, volume);
+        audio.CountPlay(Name);
     }
 
     public void Stop() => voice?.Stop();

@@ -5,17 +5,26 @@ namespace QuizRunner.Platform.Audio;
 /// <summary>
 /// The runtime's audio service: owns the output the sources play through and advances it every frame.
 /// The output is the runtime's <see cref="IAudioOutput"/> service if a host set one; otherwise headless
-/// runs are silent and the desktop tries the sound device, falling back to silence.
+/// runs are silent and the desktop tries the sound device, falling back to silence. Plays are counted per
+/// source name in the run report ("soundsPlayed"), so a whole run can be checked for what it sounded.
 /// </summary>
 public sealed class AudioSystem : IRuntimeSystem
 {
+    public const string ReportKey = "soundsPlayed";
     private readonly GameRuntime runtime;
+    private readonly SortedDictionary<string, int> playsBySource = new(StringComparer.Ordinal);
 
     public AudioSystem(GameRuntime runtime, IAudioOutput output)
     {
         this.runtime = runtime;
         Output = output;
+        runtime.ReportValues[ReportKey] = playsBySource;
     }
+
+    public IReadOnlyDictionary<string, int> PlaysBySource => playsBySource;
+
+    internal void CountPlay(string sourceName) =>
+        playsBySource[sourceName] = playsBySource.TryGetValue(sourceName, out int n) ? n + 1 : 1;
 
     public IAudioOutput Output { get; }
 

@@ -135,4 +135,21 @@ public class AudioSourceTests
         source.Play();
         Assert.True(source.IsPlaying);
     }
+
+    [Fact]
+    public void TheRunReportCountsPlaysPerSource()
+    {
+        AudioSource music = Source("MusicManager");
+        AudioSource effects = Source("OtherSounds");
+        music.Clip = effects.Clip = Clip("blip", 0.1);
+        music.Play();
+        effects.Play();
+        effects.Play();
+
+        Dictionary<string, object> report = RunReport.Collect(runtime, 1.0);
+        var plays = Assert.IsAssignableFrom<IReadOnlyDictionary<string, int>>(report[AudioSystem.ReportKey]);
+        Assert.Equal(1, plays["MusicManager"]);
+        Assert.Equal(2, plays["OtherSounds"]);
+        Assert.Contains("\"OtherSounds\": 2", System.Text.Json.JsonSerializer.Serialize(report, new System.Text.Json.JsonSerializerOptions { WriteIndented = true }));
+    }
 }
