@@ -4,6 +4,7 @@ using QuizRunner.Game.Menu;
 using QuizRunner.Platform.Audio;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.Timing;
+using QuizRunner.Platform.UI;
 
 namespace QuizRunner.Game.Scenes;
 
@@ -15,6 +16,7 @@ public sealed class SoundTestPlayer : Behaviour
 {
     public float gapSeconds = 0.5f;
     public float musicSeconds = 6f;
+    public Text? nowPlaying;
 
     protected override void Start() => StartSequence(PlayAll());
 
@@ -28,7 +30,7 @@ public sealed class SoundTestPlayer : Behaviour
         {
             for (int n = 0; n < bank.sounds.Count; n++)
             {
-                Log.Info($"Sound test: {bank.Name} {n} {bank.sounds[n].Name} ({bank.sounds[n].LengthSeconds:0.00} s)");
+                Show($"{bank.Name} {n}: {bank.sounds[n].Name}", $"({bank.sounds[n].LengthSeconds:0.00} s)");
                 bank.PlaySound(n);
                 yield return new WaitForSeconds((float)bank.sounds[n].LengthSeconds + gapSeconds);
             }
@@ -37,17 +39,26 @@ public sealed class SoundTestPlayer : Behaviour
         music.musics = new() { sounds.IceMusic, sounds.MineMusic, sounds.ForestMusic, sounds.MenuMusic };
         for (int n = 0; n < music.musics.Count; n++)
         {
-            Log.Info($"Sound test: MusicManager {n} {music.musics[n].Name} ({music.musics[n].LengthSeconds:0.00} s)");
+            Show($"MusicManager {n}: {music.musics[n].Name}", $"({music.musics[n].LengthSeconds:0.00} s)");
             music.PlaySound(n);
             yield return new WaitForSeconds(musicSeconds);
             music.Source.Stop();
             music.Source.Clip = AcrossTheSeam(music.musics[n], musicSeconds / 2f);
-            Log.Info($"Sound test: {music.Source.Clip.Name}");
+            Show(music.Source.Clip.Name, "(the loop's end runs into its start)");
             music.Source.Play();
             yield return new WaitForSeconds(musicSeconds);
         }
         music.Source.Stop();
-        Log.Info("Sound test: done");
+        Show("done", string.Empty);
+    }
+
+    private void Show(string what, string detail)
+    {
+        Log.Info($"Sound test: {what} {detail}");
+        if (nowPlaying != null)
+        {
+            nowPlaying.Value = what;
+        }
     }
 
     private static AudioClip AcrossTheSeam(AudioClip loop, float secondsEachSide)
