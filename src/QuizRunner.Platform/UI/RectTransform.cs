@@ -72,10 +72,14 @@ public sealed class RectTransform : Component
     /// <summary>Sets anchors, pivot, position and size in one go (builders use this).</summary>
     public RectTransform Set(Vector2 anchorMin, Vector2 anchorMax, Vector2 anchoredPosition, Vector2 sizeDelta, Vector2? pivot = null)
     {
-        this.anchorMin = anchorMin;
-        this.anchorMax = anchorMax;
-        this.pivot = pivot ?? new Vector2(0.5f, 0.5f);
-        this.sizeDelta = sizeDelta;
+        Vector2 newPivot = pivot ?? new Vector2(0.5f, 0.5f);
+        ChangeLayout(() =>
+        {
+            this.anchorMin = anchorMin;
+            this.anchorMax = anchorMax;
+            this.pivot = newPivot;
+            this.sizeDelta = sizeDelta;
+        });
         AnchoredPosition = anchoredPosition;
         return this;
     }

@@ -9,13 +9,14 @@ namespace QuizRunner.Platform.UI;
 /// The UI of the running game: live canvases, their draw order, and the pointer. At the start of each frame the
 /// presses and releases of the frame go to the topmost raycast target under the pointer (hidden elements take
 /// nothing), then to the first handler on it or above it; a pointer that hit the UI is claimed, so the game's own
-/// tap reading does not see it too. Buttons get their look for the frame after the late frame calls.
+/// tap reading does not see it too. After the late frame calls, grids lay out their children and buttons get their look.
 /// </summary>
 public sealed class UiSystem : IRuntimeSystem
 {
     private readonly GameRuntime runtime;
     private readonly List<Canvas> canvases = new();
     private readonly List<Button> buttons = new();
+    private readonly List<GridLayout> layouts = new();
     private readonly List<Graphic> order = new();
     private readonly Dictionary<int, Press> presses = new();
     private readonly PointerEventData eventData = new();
@@ -54,6 +55,19 @@ public sealed class UiSystem : IRuntimeSystem
     {
         canvases.Remove(canvas);
         canvas.System = null;
+    }
+
+    internal void AddLayout(GridLayout layout)
+    {
+        layout.System = this;
+        layouts.Add(layout);
+        layout.Apply();
+    }
+
+    internal void RemoveLayout(GridLayout layout)
+    {
+        layouts.Remove(layout);
+        layout.System = null;
     }
 
     internal void AddButton(Button button)
@@ -123,6 +137,10 @@ public sealed class UiSystem : IRuntimeSystem
 
     void IRuntimeSystem.LateFrame()
     {
+        for (int i = 0; i < layouts.Count; i++)
+        {
+            layouts[i].Apply();
+        }
         Vector2 pointer = runtime.Input.PointerCanvasPosition;
         Graphic? hover = buttons.Count > 0 ? Raycast(pointer) : null;
         Button? hovered = hover == null ? null : Find<Button>(hover.SceneObject);
