@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
 
@@ -37,6 +38,11 @@ public sealed class MeshPiece
     public List<Vector3> RotatedPlaneVerticies = new();
 
     public Mesh? Mesh;
+
+    public MeshRenderer? Renderer => MeshObject?.GetComponent<MeshRenderer>();
+
+    /// <summary>The face's collider; only a top face's has geometry.</summary>
+    public MeshCollider? Collider => MeshObject?.GetComponent<MeshCollider>();
 
     public MeshPiece(TerrainGeneratorSettings settings, VertexGenerator vg, Plane planeType)
     {

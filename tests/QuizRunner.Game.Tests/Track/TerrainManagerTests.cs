@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuizRunner.Game.Track;
 using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
 using Plane = QuizRunner.Game.Track.Plane;
 
@@ -34,6 +35,27 @@ public sealed class TerrainManagerTests
             Assert.Equal("Ground", f.MeshObject.Tag);
         });
         Assert.Equal(new[] { Plane.Front, Plane.Detail, Plane.Top }, pieces[0].MeshPieces.Select(f => f.PlaneType));
+    }
+
+    [Fact]
+    public void FacesAreDrawnWithTheirMaterialsAndTheFrontOverTheBand()
+    {
+        TerrainGeneratorSettings settings = TrackFixture.Settings(runtime, TrackFixture.Repeated(2f, 8f, 5f, 20f));
+        settings.MainMaterial = new Material { Name = "front" };
+        settings.TopMaterial = new Material { Name = "top" };
+        settings.DetailMaterial = new Material { Name = "detail" };
+        var builder = new TerrainManager(settings);
+
+        builder.Generate(30f);
+
+        TerrainPiece piece = builder.Pool.TerrainPieces[0];
+        Assert.Same(settings.MainMaterial, piece.FrontMesh!.Renderer!.Material);
+        Assert.Equal(1, piece.FrontMesh.Renderer.SortingOrder);
+        Assert.Same(settings.DetailMaterial, piece.DetailMesh!.Renderer!.Material);
+        Assert.Equal((SortingLayers.DefaultName, 0), (piece.DetailMesh.Renderer.SortingLayerName, piece.DetailMesh.Renderer.SortingOrder));
+        Assert.Same(settings.TopMaterial, piece.TopMesh!.Renderer!.Material);
+        Assert.Same(piece.FrontMesh.Mesh, piece.FrontMesh.MeshObject!.GetComponent<MeshFilter>()!.Mesh);
+        Assert.True(piece.FrontMesh.Renderer.IsLive);
     }
 
     [Fact]

@@ -33,6 +33,8 @@ public sealed class TerrainPhysicsTests
             Assert.Equal(Plane.Top, face.PlaneType);
             Assert.Equal("Ground", hit.SceneObject!.Tag);
         }
+        Assert.All(builder.Pool.TerrainPieces.SelectMany(p => p.MeshPieces), f =>
+            Assert.Equal(f.PlaneType == Plane.Top, f.Collider!.Mesh != null));
         // Inside the front face, below the ground line, there is nothing to hit.
         Assert.False(physics.Raycast(new Vector3(50f, -2f, 0f), -Vector3.UnitY));
     }
