@@ -121,7 +121,12 @@ public static class TerrainPreviewScene
         return runtime.Prefabs.Register(name, () =>
         {
             var marker = new SceneObject(name);
-            marker.AddComponent<SpriteRenderer>(r => r.Sprite = art.Sprite(artPath, pixelsPerUnit, pivot));
+            marker.AddComponent<SpriteRenderer>(r =>
+            {
+                r.Sprite = art.Sprite(artPath, pixelsPerUnit, pivot);
+                // Over the front face, which draws at order 1.
+                r.SortingOrder = 2;
+            });
             return marker;
         });
     }
