@@ -117,13 +117,14 @@ public static class TerrainPreviewScene
 
     private static Prefab Marker(GameRuntime runtime, string name, string artPath, float pixelsPerUnit, Vector2 pivot)
     {
-        ArtLibrary art = ArtLibrary.Of(runtime);
+        // Loaded with the scene: a picture first loaded mid-run makes the drawing side rebuild its atlas.
+        Sprite sprite = ArtLibrary.Of(runtime).Sprite(artPath, pixelsPerUnit, pivot);
         return runtime.Prefabs.Register(name, () =>
         {
             var marker = new SceneObject(name);
             marker.AddComponent<SpriteRenderer>(r =>
             {
-                r.Sprite = art.Sprite(artPath, pixelsPerUnit, pivot);
+                r.Sprite = sprite;
                 // Over the front face, which draws at order 1.
                 r.SortingOrder = 2;
             });
