@@ -88,7 +88,6 @@ public sealed class ClipBuilder
         {
             ApplyEcho(buffer, wrap: true);
         }
-
         Loudness.Normalise(buffer, targetRmsDb, peakCeilingDb);
         return new AudioClip(Name, buffer, SampleRate);
     }
