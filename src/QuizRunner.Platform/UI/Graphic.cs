@@ -24,5 +24,6 @@ public abstract class Graphic : Component
 
     internal abstract void Emit(IDrawSink sink, Matrix4x4 canvasMatrix);
 
-    public virtual bool ContainsCanvasPoint(Vector2 canvasPoint) => RectTransform.ContainsCanvasPoint(canvasPoint);
+    /// <summary>A graphic put on an object without a rectangle takes no pointer (and is reported when drawn).</summary>
+    public virtual bool ContainsCanvasPoint(Vector2 canvasPoint) => GetComponent<RectTransform>()?.ContainsCanvasPoint(canvasPoint) ?? false;
 }

@@ -76,6 +76,19 @@ public class PointerTests
     }
 
     [Fact]
+    public void AGraphicWithoutARectangleDoesNotStopTheTaps()
+    {
+        using var ui = new UiFixture();
+        var clicks = new List<string>();
+        ui.Button("Play", new Vector2(300, 300), new Vector2(200, 100), clicks: clicks);
+        var stray = new SceneObject("stray");
+        stray.AddComponent<Image>();
+        ui.Canvas.AddChild(stray);
+        ui.Tap(new Vector2(300, 300));
+        Assert.Equal(new[] { "Play" }, clicks);
+    }
+
+    [Fact]
     public void TapsOnTheUiAreClaimedAndOthersReachTheGame()
     {
         using var ui = new UiFixture();

@@ -16,6 +16,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private readonly GameRuntime runtime;
     private readonly List<Renderer> renderers = new();
     private readonly List<Graphic> graphics = new();
+    private readonly HashSet<Scenes.Component> failed = new(ReferenceEqualityComparer.Instance);
     private GpuTextures? textures;
     private ArtAtlas? atlas;
     private VertexBatch? batch;
@@ -63,10 +64,17 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
                     continue;
                 }
                 drawnRenderers++;
-                r.Emit(batch);
-                if (warmUp && r is TextMesh mesh)
+                try
                 {
-                    mesh.EmitWarmUp(batch, WarmUpGlyphs);
+                    r.Emit(batch);
+                    if (warmUp && r is TextMesh mesh)
+                    {
+                        mesh.EmitWarmUp(batch, WarmUpGlyphs);
+                    }
+                }
+                catch (Exception ex)
+                {
+                    ReportOnce(r, ex);
                 }
             }
             batch.Finish();
@@ -76,10 +84,18 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         batch.Start(canvasView, canvasProjection, display.ViewportHeight);
         foreach (Graphic g in graphics)
         {
-            g.Emit(batch, g.RectTransform.CanvasMatrix);
-            if (warmUp && g is Text label)
+            try
             {
-                label.EmitWarmUp(batch, WarmUpGlyphs, g.RectTransform.CanvasMatrix);
+                Matrix4x4 m = g.RectTransform.CanvasMatrix;
+                g.Emit(batch, m);
+                if (warmUp && g is Text label)
+                {
+                    label.EmitWarmUp(batch, WarmUpGlyphs, m);
+                }
+            }
+            catch (Exception ex)
+            {
+                ReportOnce(g, ex);
             }
         }
         batch.Finish();
@@ -109,6 +125,15 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         }
         batch.Quad(null, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector2.Zero, Vector2.One, Color.Clear);
         batch.Finish();
+    }
+
+    /// <summary>A renderer or graphic that fails to draw is logged once and skipped; the frame goes on.</summary>
+    private void ReportOnce(Scenes.Component component, Exception ex)
+    {
+        if (failed.Add(component))
+        {
+            runtime.ReportCallbackFailure(component, "drawing", ex);
+        }
     }
 
     public void Dispose()
