@@ -15,7 +15,6 @@ internal static class ToneRenderer
     public static int LengthInSamples(Instrument instrument, Note note, int sampleRate) =>
         (int)Math.Ceiling((note.Duration + instrument.Envelope.Release) * sampleRate) + 1;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Render(Instrument instrument, Note note, float[] buffer, int from, int to, int sampleRate, bool wrap, uint noiseSeed)
     {
         if (instrument.Partials.Count > MaxPartials)
