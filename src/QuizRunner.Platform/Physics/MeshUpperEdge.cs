@@ -28,9 +28,10 @@ internal static class MeshUpperEdge
             Vector3 p = Vector3.Transform(vertices[i], world);
             points[i] = new Vector2(p.X, p.Y);
         }
-        var xs = new List<float>();
-        int triangleCount = triangles.Length / 3;
-        for (int t = 0; t < triangleCount; t++)
+        // Every triangle edge, left end first, sorted by that end; a sweep keeps the edges over each x.
+        var edges = new List<(Vector2 Left, Vector2 Right)>(triangles.Length);
+        var xs = new List<float>(triangles.Length);
+        for (int t = 0; t + 2 < triangles.Length; t += 3)
         {
             if (!ValidTriangle(triangles, t, vertices.Length))
             {
@@ -38,15 +39,21 @@ internal static class MeshUpperEdge
             }
             for (int k = 0; k < 3; k++)
             {
-                xs.Add(points[triangles[t * 3 + k]].X);
+                Vector2 a = points[triangles[t + k]];
+                Vector2 b = points[triangles[t + (k + 1) % 3]];
+                edges.Add(a.X <= b.X ? (a, b) : (b, a));
+                xs.Add(a.X);
             }
         }
-        if (xs.Count == 0)
+        if (edges.Count == 0)
         {
             return;
         }
+        edges.Sort(static (p, q) => p.Left.X.CompareTo(q.Left.X));
         xs.Sort();
         float epsilon = 1e-4f * MathF.Max(1f, xs[^1] - xs[0]);
+        var active = new List<(Vector2 Left, Vector2 Right)>();
+        int nextEdge = 0;
         float previousX = float.NegativeInfinity;
         foreach (float x in xs)
         {
@@ -55,7 +62,23 @@ internal static class MeshUpperEdge
                 continue;
             }
             previousX = x;
-            float top = HighestAt(x, points, triangles, triangleCount, epsilon);
+            while (nextEdge < edges.Count && edges[nextEdge].Left.X <= x + epsilon)
+            {
+                active.Add(edges[nextEdge++]);
+            }
+            float top = float.NegativeInfinity;
+            int kept = 0;
+            for (int i = 0; i < active.Count; i++)
+            {
+                (Vector2 left, Vector2 right) = active[i];
+                if (right.X < x - epsilon)
+                {
+                    continue;
+                }
+                active[kept++] = active[i];
+                top = MathF.Max(top, HeightAt(x, left, right, epsilon));
+            }
+            active.RemoveRange(kept, active.Count - kept);
             if (!float.IsNegativeInfinity(top))
             {
                 AddThinned(result, new Vector2(x, top));
@@ -72,7 +95,7 @@ internal static class MeshUpperEdge
     {
         for (int k = 0; k < 3; k++)
         {
-            int index = triangles[t * 3 + k];
+            int index = triangles[t + k];
             if (index < 0 || index >= vertexCount)
             {
                 return false;
@@ -81,39 +104,15 @@ internal static class MeshUpperEdge
         return true;
     }
 
-    private static float HighestAt(float x, Vector2[] points, int[] triangles, int triangleCount, float epsilon)
+    private static float HeightAt(float x, Vector2 left, Vector2 right, float epsilon)
     {
-        float top = float.NegativeInfinity;
-        for (int t = 0; t < triangleCount; t++)
+        float width = right.X - left.X;
+        if (width <= epsilon)
         {
-            if (!ValidTriangle(triangles, t, points.Length))
-            {
-                continue;
-            }
-            for (int k = 0; k < 3; k++)
-            {
-                Vector2 a = points[triangles[t * 3 + k]];
-                Vector2 b = points[triangles[t * 3 + (k + 1) % 3]];
-                float minX = MathF.Min(a.X, b.X);
-                float maxX = MathF.Max(a.X, b.X);
-                if (x < minX - epsilon || x > maxX + epsilon)
-                {
-                    continue;
-                }
-                float y;
-                if (maxX - minX <= epsilon)
-                {
-                    y = MathF.Max(a.Y, b.Y);
-                }
-                else
-                {
-                    float f = Math.Clamp((x - a.X) / (b.X - a.X), 0f, 1f);
-                    y = a.Y + (b.Y - a.Y) * f;
-                }
-                top = MathF.Max(top, y);
-            }
+            return MathF.Max(left.Y, right.Y);
         }
-        return top;
+        float f = Math.Clamp((x - left.X) / width, 0f, 1f);
+        return left.Y + (right.Y - left.Y) * f;
     }
 
     private static void AddThinned(List<Vector2> result, Vector2 point)
