@@ -6,7 +6,8 @@ namespace QuizRunner.Platform.Physics;
 /// <summary>
 /// The one place where game units become physics units. Aether caps a body's travel at 2 of its units per
 /// step (100 units/s at our 0.02 s step); the runner reaches 90 game units/s and falls faster, so the game
-/// is scaled down by ten (the runner is then under one physics unit tall, where Aether is most at home).
+/// is scaled down by ten (the runner is then under one physics unit tall, where Aether is most at home),
+/// which puts the cap at 1000 game units/s, far above anything the game reaches with its masses.
 /// Depth (z) never reaches Aether: the game is side-on, z only orders the drawing.
 /// </summary>
 public static class PhysicsUnits
