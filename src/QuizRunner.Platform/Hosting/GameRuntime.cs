@@ -17,6 +17,10 @@ namespace QuizRunner.Platform.Hosting;
 public sealed class GameRuntime : IDisposable
 {
     private readonly List<IRuntimeSystem> systems = new();
+
+    // The frame loop walks this copy, so a system that joins during a step (the physics world joins
+    // when the first collider goes live) starts with the next phase instead of running twice in this one.
+    private IRuntimeSystem[] frameSystems = Array.Empty<IRuntimeSystem>();
     private readonly Dictionary<Type, object> services = new();
     private bool disposed;
 
@@ -80,6 +84,7 @@ public sealed class GameRuntime : IDisposable
             index--;
         }
         systems.Insert(index, system);
+        frameSystems = systems.ToArray();
     }
 
     /// <summary>A service of this runtime, made on first use; services that are systems join the frame.</summary>
@@ -105,6 +110,7 @@ public sealed class GameRuntime : IDisposable
         if (services.TryGetValue(typeof(T), out object? old) && old is IRuntimeSystem oldSystem)
         {
             systems.Remove(oldSystem);
+            frameSystems = systems.ToArray();
         }
         services[typeof(T)] = service;
         if (service is IRuntimeSystem system)
@@ -120,9 +126,9 @@ public sealed class GameRuntime : IDisposable
     {
         int steps = Clock.BeginFrame(unscaledSeconds);
         Scene.RunStartPass();
-        for (int s = 0; s < systems.Count; s++)
+        foreach (IRuntimeSystem system in frameSystems)
         {
-            systems[s].FrameStart();
+            system.FrameStart();
         }
         for (int i = 0; i < steps; i++)
         {
@@ -130,25 +136,25 @@ public sealed class GameRuntime : IDisposable
             Scene.RunStartPass();
             Scene.RunFixedUpdate();
             float step = Clock.FixedDeltaTime;
-            for (int s = 0; s < systems.Count; s++)
+            foreach (IRuntimeSystem system in frameSystems)
             {
-                systems[s].FixedStep(step);
+                system.FixedStep(step);
             }
             Clock.EndFixedStep();
         }
         Scene.RunStartPass();
         Scene.RunUpdate();
         float dt = Clock.FrameDeltaTime;
-        for (int s = 0; s < systems.Count; s++)
+        foreach (IRuntimeSystem system in frameSystems)
         {
-            systems[s].Frame(dt);
+            system.Frame(dt);
         }
         Sequences.ResumeAll();
         Scene.RunStartPass();
         Scene.RunLateUpdate();
-        for (int s = 0; s < systems.Count; s++)
+        foreach (IRuntimeSystem system in frameSystems)
         {
-            systems[s].LateFrame();
+            system.LateFrame();
         }
     }
 
@@ -156,9 +162,9 @@ public sealed class GameRuntime : IDisposable
     public void EndFrame()
     {
         Scene.ProcessPendingDestroys();
-        for (int s = 0; s < systems.Count; s++)
+        foreach (IRuntimeSystem system in frameSystems)
         {
-            systems[s].EndOfFrame();
+            system.EndOfFrame();
         }
         SaveStore();
         Scenes.ApplyPendingLoad();
