@@ -22,7 +22,31 @@ public static class RenderTestScene
     public static readonly Vector2 RadialCentre = new(1650f, 520f);
     public static readonly Vector2 EnabledButtonCentre = new(700f, 150f);
     public static readonly Vector2 DisabledButtonCentre = new(1200f, 150f);
+    public static readonly Vector2 ListCentre = new(950f, 500f);
+    public static readonly Vector2 ListSize = new(400f, 250f);
     public const string Heading = "ORMAN BÖLÜMÜNE GİT!";
+
+    /// <summary>A scrolling list of four entries in a viewport that shows two and a bit: the rest is clipped.</summary>
+    private static void BuildList(SceneObject canvas, Sprite panel, Sprite entry)
+    {
+        RectTransform viewport = UiBuilder.Element(canvas, "List", Vector2.Zero, ListCentre, ListSize);
+        UiBuilder.Image(viewport, panel);
+        viewport.SceneObject.AddComponent<RectMask>();
+        RectTransform content = UiBuilder.Element(viewport.SceneObject, "Entries", new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1f));
+        content.SceneObject.AddComponent<GridLayout>(g =>
+        {
+            g.CellSize = new Vector2(360f, 90f);
+            g.Spacing = new Vector2(20f, 20f);
+            g.Padding = new Vector2(20f, 20f);
+            g.Columns = 1;
+            g.FitHeight = true;
+        });
+        viewport.SceneObject.AddComponent<ScrollView>(s => s.Content = content);
+        for (int i = 1; i <= 4; i++)
+        {
+            UiBuilder.Button(UiBuilder.Element(content.SceneObject, "Entry" + i, Vector2.Zero, Vector2.Zero, new Vector2(360f, 90f)), entry, "Oyun " + i, 48f);
+        }
+    }
 
     public static void Build(GameRuntime runtime)
     {
@@ -76,6 +100,8 @@ public static class RenderTestScene
         start.OnClick.AddListener(() => radial.FillAmount += 0.25f);
         Button locked = UiBuilder.Button(UiBuilder.Element(canvas, "LockedButton", Vector2.Zero, DisabledButtonCentre, new Vector2(360f, 130f)), orange, "KİLİTLİ", 56f, disabledSprite: grey);
         locked.Interactable = false;
+
+        BuildList(canvas, art.Sprite("ui/panel.svg", border: new Vector4(48f)), art.Sprite("ui/button-blue.svg", border: new Vector4(40f)));
 
         scene.Add(canvas);
         RenderWorld.Of(runtime).WarmUpShaders();

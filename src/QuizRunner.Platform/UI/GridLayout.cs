@@ -20,6 +20,9 @@ public sealed class GridLayout : Component
     /// <summary>Cells per row; 0 fits as many as the width takes (at least one).</summary>
     public int Columns { get; set; }
 
+    /// <summary>Makes the element as tall as its rows (with the padding below too): the content of a scrolling list.</summary>
+    public bool FitHeight { get; set; }
+
     internal UiSystem? System { get; set; }
 
     /// <summary>Places the children now (the UI does this every frame; builders may call it to read positions at once).</summary>
@@ -61,6 +64,15 @@ public sealed class GridLayout : Component
                 rect.AnchoredPosition = centre + pivotOffset;
             }
             index++;
+        }
+        if (FitHeight)
+        {
+            int rows = (index + columns - 1) / columns;
+            float height = 2f * Padding.Y + rows * CellSize.Y + Math.Max(0, rows - 1) * Spacing.Y;
+            if (MathF.Abs(own.Size.Y - height) > 0.01f)
+            {
+                own.SetSize(new Vector2(own.Size.X, height));
+            }
         }
     }
 

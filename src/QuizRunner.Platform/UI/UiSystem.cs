@@ -18,6 +18,8 @@ public sealed class UiSystem : IRuntimeSystem
     private readonly List<Button> buttons = new();
     private readonly List<GridLayout> layouts = new();
     private readonly List<Graphic> order = new();
+    private readonly List<Vector4> orderClips = new();
+    private readonly List<int> dragIds = new();
     private readonly Dictionary<int, Press> presses = new();
     private readonly PointerEventData eventData = new();
     private long sequence;
@@ -84,9 +86,13 @@ public sealed class UiSystem : IRuntimeSystem
     }
 
     /// <summary>Fills the list with the live graphics in draw order: canvases by sorting order, then hierarchy order.</summary>
-    public void GetDrawOrder(List<Graphic> results)
+    public void GetDrawOrder(List<Graphic> results) => GetDrawOrder(results, null);
+
+    /// <summary>The draw order, and beside each graphic the clip rectangle of the masks above it.</summary>
+    internal void GetDrawOrder(List<Graphic> results, List<Vector4>? clips)
     {
         results.Clear();
+        clips?.Clear();
         if (canvasesDirty)
         {
             canvases.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Sequence.CompareTo(b.Sequence));
@@ -99,18 +105,18 @@ public sealed class UiSystem : IRuntimeSystem
             {
                 continue;
             }
-            Collect(canvas.Transform, results);
+            Collect(canvas.Transform, results, clips, UiClip.None);
         }
     }
 
     /// <summary>The topmost live raycast target under a canvas point, or null.</summary>
     public Graphic? Raycast(Vector2 canvasPoint)
     {
-        GetDrawOrder(order);
+        GetDrawOrder(order, orderClips);
         for (int i = order.Count - 1; i >= 0; i--)
         {
             Graphic g = order[i];
-            if (g.RaycastTarget && g.ContainsCanvasPoint(canvasPoint))
+            if (g.RaycastTarget && UiClip.Contains(orderClips[i], canvasPoint) && g.ContainsCanvasPoint(canvasPoint))
             {
                 return g;
             }
@@ -131,6 +137,34 @@ public sealed class UiSystem : IRuntimeSystem
             else
             {
                 PointerUp(e);
+            }
+        }
+        FollowDrags();
+    }
+
+    /// <summary>Lists under a held press follow the pointer.</summary>
+    private void FollowDrags()
+    {
+        if (presses.Count == 0)
+        {
+            return;
+        }
+        dragIds.Clear();
+        foreach (KeyValuePair<int, Press> pair in presses)
+        {
+            if (pair.Value.Scroll != null)
+            {
+                dragIds.Add(pair.Key);
+            }
+        }
+        Vector2 pointer = runtime.Input.PointerCanvasPosition;
+        foreach (int id in dragIds)
+        {
+            Press press = presses[id];
+            bool dragging = press.Scroll!.IsLive && press.Scroll.Drag(pointer, press.Dragging);
+            if (dragging != press.Dragging)
+            {
+                presses[id] = press with { Dragging = dragging };
             }
         }
     }
@@ -189,7 +223,9 @@ public sealed class UiSystem : IRuntimeSystem
             runtime.InvokeSafely(downComponent, callPointerDown, "pointer-down handler");
         }
         IPointerClickHandler? click = Find<IPointerClickHandler>(target);
-        presses[e.PointerId] = new Press(click as Component, button);
+        ScrollView? scroll = Find<ScrollView>(target);
+        scroll?.BeginDrag(e.CanvasPosition);
+        presses[e.PointerId] = new Press(click as Component, button, scroll, false);
     }
 
     private void PointerUp(PointerEvent e)
@@ -199,6 +235,11 @@ public sealed class UiSystem : IRuntimeSystem
             return;
         }
         runtime.Input.Claim(e.PointerId);
+        if (press.Scroll != null && press.Scroll.Drag(e.CanvasPosition, press.Dragging))
+        {
+            // The press became a drag of the list: no click.
+            return;
+        }
         Graphic? hit = Raycast(e.CanvasPosition);
         if (hit == null || press.ClickTarget == null || !press.ClickTarget.IsLive)
         {
@@ -223,7 +264,7 @@ public sealed class UiSystem : IRuntimeSystem
     {
         foreach (Press p in presses.Values)
         {
-            if (ReferenceEquals(p.Button, button))
+            if (ReferenceEquals(p.Button, button) && !p.Dragging)
             {
                 return true;
             }
@@ -253,7 +294,7 @@ public sealed class UiSystem : IRuntimeSystem
         return null;
     }
 
-    private static void Collect(Transform t, List<Graphic> results)
+    private static void Collect(Transform t, List<Graphic> results, List<Vector4>? clips, Vector4 clip)
     {
         SceneObject obj = t.SceneObject;
         if (!obj.ActiveInHierarchy)
@@ -261,19 +302,25 @@ public sealed class UiSystem : IRuntimeSystem
             return;
         }
         IReadOnlyList<Component> components = obj.Components;
+        Vector4 childClip = clip;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic g && g.IsLive)
             {
                 results.Add(g);
+                clips?.Add(clip);
+            }
+            else if (components[i] is RectMask mask && mask.IsLive)
+            {
+                childClip = UiClip.Intersect(clip, mask.CanvasClip());
             }
         }
         IReadOnlyList<Transform> children = t.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Collect(children[i], results);
+            Collect(children[i], results, clips, childClip);
         }
     }
 
-    private readonly record struct Press(Component? ClickTarget, Button? Button);
+    private readonly record struct Press(Component? ClickTarget, Button? Button, ScrollView? Scroll, bool Dragging);
 }

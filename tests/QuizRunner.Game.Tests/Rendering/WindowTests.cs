@@ -62,6 +62,10 @@ public class WindowTests
             // The dotted capital İ keeps its dot: its column has two dark runs; the plain I has one.
             Assert.Equal(2, DarkRuns(image, RenderTestScene.DottedCapitalCentre));
             Assert.Equal(1, DarkRuns(image, RenderTestScene.PlainCapitalCentre));
+            // The list shows its second entry inside the viewport; its third, reaching below, is clipped away.
+            Vector2 list = RenderTestScene.ListCentre;
+            AssertColour(image, Canvas(new Vector2(list.X - 150, 450)), 0x3D, 0x8B, 0xFF, "list entry", tolerance: 40);
+            AssertColour(image, Canvas(new Vector2(list.X - 150, 330)), 0xBF, 0xE6, 0xFF, "clipped list entry");
             // The heading is drawn on its panel.
             (int _, int headingInk) = CountAround(image, Canvas(new Vector2(960, 950)), 40);
             Assert.True(headingInk > 100, $"heading has {headingInk} dark pixels");

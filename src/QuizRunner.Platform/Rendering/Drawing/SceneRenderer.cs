@@ -16,6 +16,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private readonly GameRuntime runtime;
     private readonly List<Renderer> renderers = new();
     private readonly List<Graphic> graphics = new();
+    private readonly List<Vector4> clips = new();
     private readonly HashSet<Scenes.Component> failed = new(ReferenceEqualityComparer.Instance);
     private GpuTextures? textures;
     private ArtAtlas? atlas;
@@ -80,10 +81,12 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             batch.Finish();
         }
 
-        UiSystem.Of(runtime).GetDrawOrder(graphics);
+        UiSystem.Of(runtime).GetDrawOrder(graphics, clips);
         batch.Start(canvasView, canvasProjection, display.ViewportHeight);
-        foreach (Graphic g in graphics)
+        for (int i = 0; i < graphics.Count; i++)
         {
+            Graphic g = graphics[i];
+            batch.Clip(ToPixels(clips[i], display), clips[i]);
             try
             {
                 Matrix4x4 m = g.RectTransform.CanvasMatrix;
@@ -125,6 +128,22 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         }
         batch.Quad(null, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector2.Zero, Vector2.One, Color.Clear);
         batch.Finish();
+    }
+
+    /// <summary>A canvas clip rectangle in back-buffer pixels (origin top-left), or null for none.</summary>
+    private static Microsoft.Xna.Framework.Rectangle? ToPixels(Vector4 clip, DisplayInfo display)
+    {
+        if (UiClip.IsNone(clip))
+        {
+            return null;
+        }
+        float sx = display.ViewportWidth / (float)DisplayInfo.ReferenceWidth;
+        float sy = display.ViewportHeight / (float)DisplayInfo.ReferenceHeight;
+        int left = display.ViewportX + (int)MathF.Floor(Math.Max(clip.X, 0f) * sx);
+        int right = display.ViewportX + (int)MathF.Ceiling(Math.Min(clip.Z, DisplayInfo.ReferenceWidth) * sx);
+        int top = display.ViewportY + (int)MathF.Floor((DisplayInfo.ReferenceHeight - Math.Min(clip.W, DisplayInfo.ReferenceHeight)) * sy);
+        int bottom = display.ViewportY + (int)MathF.Ceiling((DisplayInfo.ReferenceHeight - Math.Max(clip.Y, 0f)) * sy);
+        return new Microsoft.Xna.Framework.Rectangle(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
     /// <summary>A renderer or graphic that fails to draw is logged once and skipped; the frame goes on.</summary>

@@ -35,6 +35,10 @@ internal sealed class VertexBatch : IDrawSink, IFontStashRenderer2
     private bool currentRepeats;
     private GpuRegion region = null!;
     private Matrix4x4 viewProjection;
+    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private static readonly System.Numerics.Vector4 UiClipNone = new(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue);
+    private System.Numerics.Vector4 clip = UiClipNone;
+    private bool clipping;
     private Matrix4x4 textTransform;
     private XnaVector2 textScale;
     private float viewportHeight;
@@ -69,7 +73,41 @@ internal sealed class VertexBatch : IDrawSink, IFontStashRenderer2
         vertexCount = indexCount = 0;
     }
 
-    public void Finish() => Flush();
+    public void Finish()
+    {
+        Flush();
+        if (clipping)
+        {
+            device.RasterizerState = RasterizerState.CullNone;
+            clipping = false;
+        }
+        // MonoGame's clear on OpenGL keeps to the scissor rectangle: give the next frame the whole back buffer.
+        PresentationParameters pp = device.PresentationParameters;
+        device.ScissorRectangle = new Microsoft.Xna.Framework.Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        clip = UiClipNone;
+    }
+
+    /// <summary>Clips what follows to a rectangle of the window's back buffer (x, y, width, height), or not at all with null.</summary>
+    public void Clip(Microsoft.Xna.Framework.Rectangle? pixels, System.Numerics.Vector4 key)
+    {
+        if (key == clip)
+        {
+            return;
+        }
+        Flush();
+        clip = key;
+        if (pixels is Microsoft.Xna.Framework.Rectangle r)
+        {
+            device.ScissorRectangle = r;
+            device.RasterizerState = Scissored;
+            clipping = true;
+        }
+        else
+        {
+            device.RasterizerState = RasterizerState.CullNone;
+            clipping = false;
+        }
+    }
 
     public void Begin(Texture? texture, int vertexCount, int indexCount)
     {
