@@ -44,7 +44,7 @@ public class WindowTests
             Assert.Equal(Height, image.Height);
 
             // The sky behind everything, well away from the drawings.
-            AssertColour(image, Canvas(new Vector2(960, 620)), 0xBF, 0xE6, 0xFF, "sky");
+            AssertColour(image, Canvas(new Vector2(700, 780)), 0xBF, 0xE6, 0xFF, "sky");
             // The red block sprite and the green ground mesh.
             AssertColour(image, World(RenderTestScene.SpritePosition + new Vector3(0f, -1f, 0f)), 0xE5, 0x39, 0x35, "sprite");
             AssertColour(image, World(new Vector3(0f, -30f, 0f)), 0x5D, 0xBB, 0x63, "mesh");
