@@ -27,6 +27,7 @@ public sealed class DesktopHost : Game
     private Texture2D? pixel;
     private ButtonState lastLeft = ButtonState.Released;
     private KeyboardState lastKeys;
+    private int lastWheel;
     private bool stopping;
     private bool mouseEvents;
 
@@ -202,6 +203,12 @@ public sealed class DesktopHost : Game
             runtime.Input.AddKey(InputKey.Back);
         }
         lastKeys = keys;
+        // MonoGame counts 120 per notch of the wheel.
+        if (mouse.ScrollWheelValue != lastWheel)
+        {
+            runtime.Input.AddWheel((mouse.ScrollWheelValue - lastWheel) / 120f);
+            lastWheel = mouse.ScrollWheelValue;
+        }
     }
 
     private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !lastKeys.IsKeyDown(key);

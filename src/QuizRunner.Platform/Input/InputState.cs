@@ -36,12 +36,18 @@ public sealed class InputState
 
     private readonly HashSet<int> claimed = new();
 
+    /// <summary>Mouse wheel turned this frame, in notches (positive: away from the player, that is up a list).</summary>
+    public float WheelNotches { get; private set; }
+
     public void BeginFrame()
     {
         events.Clear();
         keysPressed.Clear();
         claimed.Clear();
+        WheelNotches = 0f;
     }
+
+    public void AddWheel(float notches) => WheelNotches += notches;
 
     public void AddPointer(PointerEvent e)
     {

@@ -22,6 +22,19 @@ public sealed class ScrollView : Component
 
     public bool Horizontal { get; set; }
 
+    /// <summary>Canvas units one notch of the mouse wheel scrolls.</summary>
+    public float WheelStep { get; set; } = 80f;
+
+    /// <summary>How far the content is scrolled from its top (vertical) or left (horizontal) end.</summary>
+    public float Offset
+    {
+        get
+        {
+            Vector2 p = Content?.AnchoredPosition ?? Vector2.Zero;
+            return Vertical ? p.Y : -p.X;
+        }
+    }
+
     /// <summary>Scrolls to a position of the content: 0 is the top (vertical) or left end, and it grows toward the other end.</summary>
     public void ScrollTo(float offset)
     {

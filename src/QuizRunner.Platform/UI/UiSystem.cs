@@ -140,6 +140,12 @@ public sealed class UiSystem : IRuntimeSystem
             }
         }
         FollowDrags();
+        float wheel = runtime.Input.WheelNotches;
+        if (wheel != 0f && Raycast(runtime.Input.PointerCanvasPosition) is Graphic under && Find<ScrollView>(under.SceneObject) is ScrollView list)
+        {
+            // Turning the wheel away from the player moves up the list.
+            list.ScrollTo(list.Offset - wheel * list.WheelStep);
+        }
     }
 
     /// <summary>Lists under a held press follow the pointer.</summary>

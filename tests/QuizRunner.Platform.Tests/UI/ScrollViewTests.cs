@@ -91,6 +91,24 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void TheWheelScrollsTheListUnderThePointer()
+    {
+        using var list = new ListFixture();
+        list.Ui.Runtime.Input.MovePointer(new Vector2(960, 600));
+        list.Ui.Runtime.Input.AddWheel(-2f);
+        list.Ui.Runtime.Step();
+        Assert.Equal(2 * list.Scroll.WheelStep, list.Content.AnchoredPosition.Y);
+        list.Ui.Runtime.Input.AddWheel(10f);
+        list.Ui.Runtime.Step();
+        Assert.Equal(0f, list.Content.AnchoredPosition.Y);
+        // Away from the list the wheel does nothing to it.
+        list.Ui.Runtime.Input.MovePointer(new Vector2(100, 100));
+        list.Ui.Runtime.Input.AddWheel(-2f);
+        list.Ui.Runtime.Step();
+        Assert.Equal(0f, list.Content.AnchoredPosition.Y);
+    }
+
+    [Fact]
     public void AGridOfEntriesSizesItsListToItsRows()
     {
         using var ui = new UiFixture();
