@@ -1,15 +1,13 @@
 using System.Numerics;
 using QuizRunner.Platform.Hosting;
-using QuizRunner.Platform.Input;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Platform.UI;
 
 /// <summary>
-/// The UI of the running game: live canvases, their draw order, and the pointer. At the start of each frame the
-/// presses and releases of the frame go to the topmost raycast target under the pointer (hidden elements take
-/// nothing), then to the first handler on it or above it; a pointer that hit the UI is claimed, so the game's own
-/// tap reading does not see it too. After the late frame calls, grids lay out their children and buttons get their look.
+/// The UI of the running game: live canvases, their draw order with the masks' clips, and hit testing. At the start
+/// of each frame the pointer's presses go through the <see cref="PointerRouter"/>; after the late frame calls, grids
+/// lay out their children and buttons get their look.
 /// </summary>
 public sealed class UiSystem : IRuntimeSystem
 {
@@ -19,21 +17,14 @@ public sealed class UiSystem : IRuntimeSystem
     private readonly List<GridLayout> layouts = new();
     private readonly List<Graphic> order = new();
     private readonly List<Vector4> orderClips = new();
-    private readonly List<int> dragIds = new();
-    private readonly Dictionary<int, Press> presses = new();
-    private readonly PointerEventData eventData = new();
+    private readonly PointerRouter pointer;
     private long sequence;
     private bool canvasesDirty;
-
-    private readonly Action<Component> callPointerDown;
-    private readonly Action<Component> callPointerClick;
 
     private UiSystem(GameRuntime runtime)
     {
         this.runtime = runtime;
-        // Made once, so a tap allocates nothing.
-        callPointerDown = c => ((IPointerDownHandler)c).OnPointerDown(eventData);
-        callPointerClick = c => ((IPointerClickHandler)c).OnPointerClick(eventData);
+        pointer = new PointerRouter(runtime, this);
     }
 
     public static UiSystem Of(GameRuntime runtime) => runtime.GetService(r => new UiSystem(r));
@@ -124,56 +115,7 @@ public sealed class UiSystem : IRuntimeSystem
         return null;
     }
 
-    void IRuntimeSystem.FrameStart()
-    {
-        IReadOnlyList<PointerEvent> events = runtime.Input.Events;
-        for (int i = 0; i < events.Count; i++)
-        {
-            PointerEvent e = events[i];
-            if (e.Phase == PointerPhase.Down)
-            {
-                PointerDown(e);
-            }
-            else
-            {
-                PointerUp(e);
-            }
-        }
-        FollowDrags();
-        float wheel = runtime.Input.WheelNotches;
-        if (wheel != 0f && Raycast(runtime.Input.PointerCanvasPosition) is Graphic under && Find<ScrollView>(under.SceneObject) is ScrollView list)
-        {
-            // Turning the wheel away from the player moves up the list.
-            list.ScrollTo(list.Offset - wheel * list.WheelStep);
-        }
-    }
-
-    /// <summary>Lists under a held press follow the pointer.</summary>
-    private void FollowDrags()
-    {
-        if (presses.Count == 0)
-        {
-            return;
-        }
-        dragIds.Clear();
-        foreach (KeyValuePair<int, Press> pair in presses)
-        {
-            if (pair.Value.Scroll != null)
-            {
-                dragIds.Add(pair.Key);
-            }
-        }
-        Vector2 pointer = runtime.Input.PointerCanvasPosition;
-        foreach (int id in dragIds)
-        {
-            Press press = presses[id];
-            bool dragging = press.Scroll!.IsLive && press.Scroll.Drag(pointer, press.Dragging);
-            if (dragging != press.Dragging)
-            {
-                presses[id] = press with { Dragging = dragging };
-            }
-        }
-    }
+    void IRuntimeSystem.FrameStart() => pointer.Route(runtime.Input);
 
     void IRuntimeSystem.LateFrame()
     {
@@ -181,8 +123,8 @@ public sealed class UiSystem : IRuntimeSystem
         {
             layouts[i].Apply();
         }
-        Vector2 pointer = runtime.Input.PointerCanvasPosition;
-        Graphic? hover = buttons.Count > 0 ? Raycast(pointer) : null;
+        Vector2 at = runtime.Input.PointerCanvasPosition;
+        Graphic? hover = buttons.Count > 0 ? Raycast(at) : null;
         Button? hovered = hover == null ? null : Find<Button>(hover.SceneObject);
         foreach (Button button in buttons)
         {
@@ -191,7 +133,7 @@ public sealed class UiSystem : IRuntimeSystem
             {
                 state = ButtonState.Disabled;
             }
-            else if (IsPressed(button))
+            else if (pointer.IsPressed(button))
             {
                 state = button == hovered ? ButtonState.Pressed : ButtonState.Normal;
             }
@@ -205,81 +147,12 @@ public sealed class UiSystem : IRuntimeSystem
 
     void IRuntimeSystem.SceneLoading()
     {
-        presses.Clear();
+        pointer.Clear();
         CurrentSelected = null;
     }
 
-    private void PointerDown(PointerEvent e)
-    {
-        Graphic? hit = Raycast(e.CanvasPosition);
-        presses.Remove(e.PointerId);
-        if (hit == null)
-        {
-            CurrentSelected = null;
-            return;
-        }
-        runtime.Input.Claim(e.PointerId);
-        SceneObject target = hit.SceneObject;
-        Button? button = Find<Button>(target);
-        CurrentSelected = button != null && button.Interactable ? button.SceneObject : null;
-        Fill(e, target);
-        IPointerDownHandler? down = Find<IPointerDownHandler>(target);
-        if (down is Component downComponent)
-        {
-            runtime.InvokeSafely(downComponent, callPointerDown, "pointer-down handler");
-        }
-        IPointerClickHandler? click = Find<IPointerClickHandler>(target);
-        ScrollView? scroll = Find<ScrollView>(target);
-        scroll?.BeginDrag(e.CanvasPosition);
-        presses[e.PointerId] = new Press(click as Component, button, scroll, false);
-    }
-
-    private void PointerUp(PointerEvent e)
-    {
-        if (!presses.Remove(e.PointerId, out Press press))
-        {
-            return;
-        }
-        runtime.Input.Claim(e.PointerId);
-        if (press.Scroll != null && press.Scroll.Drag(e.CanvasPosition, press.Dragging))
-        {
-            // The press became a drag of the list: no click.
-            return;
-        }
-        Graphic? hit = Raycast(e.CanvasPosition);
-        if (hit == null || press.ClickTarget == null || !press.ClickTarget.IsLive)
-        {
-            return;
-        }
-        // A click is a release over the element that took the press.
-        if (Find<IPointerClickHandler>(hit.SceneObject) is Component releaseTarget && ReferenceEquals(releaseTarget, press.ClickTarget))
-        {
-            Fill(e, hit.SceneObject);
-            runtime.InvokeSafely(releaseTarget, callPointerClick, "click handler");
-        }
-    }
-
-    private void Fill(PointerEvent e, SceneObject target)
-    {
-        eventData.PointerId = e.PointerId;
-        eventData.Position = e.CanvasPosition;
-        eventData.Target = target;
-    }
-
-    private bool IsPressed(Button button)
-    {
-        foreach (Press p in presses.Values)
-        {
-            if (ReferenceEquals(p.Button, button) && !p.Dragging)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
     /// <summary>The first live component of the type on the object or above it, up to its canvas.</summary>
-    private T? Find<T>(SceneObject start) where T : class
+    internal static T? Find<T>(SceneObject start) where T : class
     {
         for (Transform? t = start.Transform; t != null; t = t.Parent)
         {
@@ -328,5 +201,4 @@ public sealed class UiSystem : IRuntimeSystem
         }
     }
 
-    private readonly record struct Press(Component? ClickTarget, Button? Button, ScrollView? Scroll, bool Dragging);
 }
