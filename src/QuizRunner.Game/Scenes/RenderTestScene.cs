@@ -76,6 +76,20 @@ public static class RenderTestScene
             t.OutlineWidth = 0.08f;
         });
 
+        // A small disc circling below the world text, with a fading orange trail behind it.
+        SceneObject comet = scene.Create("Comet", new Vector3(30f, -8f, 0f));
+        comet.AddComponent<SpriteRenderer>(s => s.Sprite = art.Sprite("ui/disc.svg", pixelsPerUnit: 80f));
+        comet.AddComponent<TrailRenderer>(t =>
+        {
+            t.Time = 0.6f;
+            t.SortingOrder = -1;
+            t.StartWidth = 2f;
+            t.EndWidth = 0f;
+            t.StartColor = Color.FromHex("#FF7043");
+            t.EndColor = Color.FromHex("#FFD54F").WithAlpha(0f);
+        });
+        comet.AddComponent<RenderTestOrbit>();
+
         SceneObject canvas = Canvas.CreateObject("Canvas");
         canvas.AddComponent<EventSystem>();
         RectTransform panel = UiBuilder.Element(canvas, "QuestionPanel", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(1300f, 180f));
