@@ -22,11 +22,9 @@ public class WindowTests
     [Fact]
     public void RenderTestSceneDrawsEachKindWhereItBelongs()
     {
-        using VirtualDisplay? display = VirtualDisplay.Open();
+        using VirtualDisplay? display = VirtualDisplay.OpenForTest(output);
         if (display == null)
         {
-            Assert.False(VirtualDisplay.InCi, "No X display: DISPLAY is not set and Xvfb is not installed.");
-            output.WriteLine("No X display and no Xvfb here: the window test was passed over.");
             return;
         }
         string data = DesktopProgram.NewDataFolder();

@@ -20,6 +20,21 @@ public sealed class VirtualDisplay : IDisposable
 
     public static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
+    /// <summary>
+    /// The display a window test runs on; null means pass the test over, which is only allowed outside CI
+    /// (in CI a missing display fails the test).
+    /// </summary>
+    public static VirtualDisplay? OpenForTest(Xunit.Abstractions.ITestOutputHelper output)
+    {
+        VirtualDisplay? display = Open();
+        if (display == null)
+        {
+            Assert.False(InCi, "No X display: DISPLAY is not set and Xvfb is not installed.");
+            output.WriteLine("No X display and no Xvfb here: the window test was passed over.");
+        }
+        return display;
+    }
+
     public static VirtualDisplay? Open()
     {
         string? existing = Environment.GetEnvironmentVariable("DISPLAY");
