@@ -2,8 +2,9 @@ namespace QuizRunner.Game.Scenes;
 
 /// <summary>
 /// The question schedules of the level scenes: entry n - 1 names the category digit of question n of a
-/// block, 1 to 4 arithmetic, 5 to 8 text (stage 1 has only 5 to 7). Arithmetic and text alternate so a
-/// child never gets two sums or two word questions in a row, and each block opens with the easiest slot.
+/// block, 1 to 4 arithmetic, 5 to 8 text (stage 1 has only 5 to 7). Arithmetic and text alternate along
+/// a block (a wrong answer repeats its kind, as it asks the same category again); the blocks of the first
+/// three stages open with the easiest slot, the last stage's with the second.
 /// Every level scene uses the same four; a level that wants its own gets its own arrays here.
 /// </summary>
 public static class QuestionSchedules
