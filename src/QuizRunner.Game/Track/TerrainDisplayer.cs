@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.Timing;
@@ -45,6 +46,9 @@ public sealed class TerrainDisplayer : Behaviour
     public bool DrawTopMeshRenderer;
 
     public float TopPlaneHeight;
+
+    /// <summary>Friction and bounce of the top surface's collider; without one the collider keeps its defaults.</summary>
+    public PhysicsMaterial? TopPhysicsMaterial;
 
     public Material? DetailMaterial;
 
@@ -114,6 +118,7 @@ public sealed class TerrainDisplayer : Behaviour
             DetailMaterialRotation = DetailMaterialRotation,
             DrawTopMeshCollider = DrawTopMeshCollider,
             DrawTopMeshRenderer = DrawTopMeshRenderer,
+            TopPhysicsMaterial = TopPhysicsMaterial,
             DrawDetailMeshRenderer = DrawDetailMeshRenderer,
             MainPlaneHeight = MainPlaneHeight,
             TopPlaneHeight = TopPlaneHeight,

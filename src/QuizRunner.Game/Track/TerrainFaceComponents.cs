@@ -51,7 +51,9 @@ internal static class TerrainFaceComponents
                     Mesh mesh = face.Mesh!;
                     var collision = new Mesh { Name = mesh.Name, Vertices = (Vector3[])mesh.Vertices.Clone(), Triangles = (int[])mesh.Triangles.Clone() };
                     collision.RecalculateBounds();
-                    Get<MeshCollider>(obj).Mesh = collision;
+                    MeshCollider collider = Get<MeshCollider>(obj);
+                    collider.Mesh = collision;
+                    settings.TopPhysicsMaterial?.ApplyTo(collider);
                 }
                 break;
         }

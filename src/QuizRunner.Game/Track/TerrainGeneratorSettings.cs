@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuizRunner.Platform.Core;
+using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
 
@@ -45,6 +46,8 @@ public sealed class TerrainGeneratorSettings
     public bool DrawTopMeshCollider;
 
     public bool DrawTopMeshRenderer;
+
+    public PhysicsMaterial? TopPhysicsMaterial;
 
     public bool DrawDetailMeshRenderer;
 

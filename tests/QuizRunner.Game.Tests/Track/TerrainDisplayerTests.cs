@@ -3,8 +3,10 @@ using QuizRunner.Game.Scenes;
 using QuizRunner.Game.Scenery;
 using QuizRunner.Game.Track;
 using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
+using Plane = QuizRunner.Game.Track.Plane;
 
 namespace QuizRunner.Game.Tests.Track;
 
@@ -161,6 +163,24 @@ public sealed class TerrainDisplayerTests
         TerrainDisplayer displayer = AddDisplayer(Vector3.Zero, d => d.DetailPlaneOffset = new Vector3(5f, 5f, 5f));
 
         Assert.Equal(new Vector3(0f, 0.1f, -0.2f), displayer.TerrainManager!.settings.DetailOffset);
+    }
+
+    [Fact]
+    public void TheTopSurfaceCollidesWithTheGroundsPhysicsMaterial()
+    {
+        AddCamera();
+        TerrainDisplayer displayer = AddDisplayer(Vector3.Zero, d => d.TopPhysicsMaterial = new PhysicsMaterial(0.7f, 0.4f));
+
+        runtime.Step();
+
+        List<MeshPiece> faces = displayer.TerrainManager!.Pool.TerrainPieces.SelectMany(p => p.MeshPieces).ToList();
+        Assert.All(faces.Where(f => f.PlaneType == Plane.Top), f =>
+        {
+            Assert.Equal(0.7f, f.Collider!.Friction);
+            Assert.Equal(0.4f, f.Collider.Bounciness);
+        });
+        // The front face's collider has no geometry; it keeps the collider defaults.
+        Assert.All(faces.Where(f => f.PlaneType == Plane.Front), f => Assert.Equal(0f, f.Collider!.Bounciness));
     }
 
     [Fact]
