@@ -62,6 +62,11 @@ public sealed class VertexGenerator
                 break;
             }
             float step = GetKeyVertexStepSize();
+            if (!(step > 0f))
+            {
+                // A rule with no positive key spacing can never reach the end of its piece.
+                break;
+            }
             if (rule.SelectedTerrainStyle == TerrainStyle.Random)
             {
                 keys.Add(new Vector3(CurrentLocation + step, GetKeyVertexRandomHeight(), z));
@@ -100,7 +105,9 @@ public sealed class VertexGenerator
             Vector3 b = keyVertices[i + 1];
             line.Add(a);
             float d = b.X - a.X;
-            int n = (int)MathF.Ceiling(MathF.Ceiling(d) / CalculatedVertexSpacing);
+            // Without a positive spacing the count is meaningless (and the cast of an infinite one saturates
+            // to billions of points): such a segment stays straight.
+            int n = CalculatedVertexSpacing > 0f ? (int)MathF.Ceiling(MathF.Ceiling(d) / CalculatedVertexSpacing) : 0;
             for (int j = 1; j < n; j++)
             {
                 float mu = (float)j / n;

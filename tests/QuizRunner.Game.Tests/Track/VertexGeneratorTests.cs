@@ -128,6 +128,7 @@ public sealed class VertexGeneratorTests
     [InlineData(9.2f, 5f, new[] { 4.6f })]
     [InlineData(4f, 5f, new float[0])]
     [InlineData(5f, 5f, new float[0])]
+    [InlineData(10f, 0f, new float[0])]
     public void DenseLineCountIsTheCeilingOfTheCeiledLengthOverTheSpacing(float length, float spacing, float[] inner)
     {
         TerrainRule rule = TrackFixture.Flat(spacing: spacing);
@@ -145,6 +146,16 @@ public sealed class VertexGeneratorTests
             float mu = (j + 1f) / (inner.Length + 1);
             Assert.Equal(TransformHelpers.CosineInterpolate(0f, 10f, mu), line[j + 1].Y, 1e-4f);
         }
+    }
+
+    [Fact]
+    public void ARuleWhoseStepsCannotAdvanceGivesNoKeyPoints()
+    {
+        TerrainRule stuck = TrackFixture.Flat(spacing: 0f);
+        var vg = new VertexGenerator(TrackFixture.Settings(runtime, stuck));
+
+        Assert.Empty(vg.GenerateKeyVerticies(true));
+        Assert.Equal(0f, vg.CurrentLocation);
     }
 
     [Fact]
