@@ -41,8 +41,8 @@ public sealed class QuestionText
     public void setType(QuestionTypeEnum value) => Type = value;
 
     // Dotted i first becomes İ, then ordinary Unicode upper-casing, so Turkish text comes out
-    // right whatever the machine's language. The runtime's invariant mapping leaves dotless ı
-    // alone (it refuses mappings into ASCII), so ı -> I is written out here.
+    // right whatever the machine's language. The runtime's invariant mapping leaves dotless ı and
+    // long ſ alone (it refuses mappings into ASCII), so ı -> I and ſ -> S are written out here.
     private static string ToTurkishUpper(string text) =>
         string.Create(text.Length, text, static (span, source) =>
         {
@@ -52,6 +52,7 @@ public sealed class QuestionText
                 {
                     'i' => '\u0130',
                     '\u0131' => 'I',
+                    '\u017F' => 'S',
                     char other => char.ToUpperInvariant(other),
                 };
             }

@@ -9,6 +9,8 @@ public class QuestionRecordTests
     [InlineData("\nışık\n", "\nIŞIK\n")]
     [InlineData(" çiğ göğüş üzüm? ", " ÇİĞ GÖĞÜŞ ÜZÜM? ")]
     [InlineData("\nİstanbul ile Iğdır\n", "\nİSTANBUL İLE IĞDIR\n")]
+    // The other letter whose capital is plain ASCII, which the runtime's invariant mapping also refuses.
+    [InlineData("\u017Fu", "SU")]
     public void Question_sentence_is_upper_cased_the_Turkish_way(string sentence, string expected)
     {
         var question = new QuestionText(sentence, "\nfail one\n", "\nfail two\n", "\nright\n", QuestionTypeEnum.B5);
