@@ -31,10 +31,13 @@ public sealed class GameRandom
         return random.Next(minInclusive, maxExclusive);
     }
 
-    /// <summary>Uniform float in the closed range [min, max].</summary>
+    /// <summary>
+    /// Uniform float between min and max, both included; a range given backwards is drawn the same way,
+    /// and a range that is a single point returns it without a draw.
+    /// </summary>
     public float Range(float min, float max)
     {
-        if (max <= min)
+        if (max == min)
         {
             return min;
         }
