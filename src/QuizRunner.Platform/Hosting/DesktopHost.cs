@@ -1,10 +1,8 @@
 using System.Diagnostics;
-using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
-using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Input;
 using SkiaSharp;
 
@@ -22,9 +20,6 @@ public sealed class DesktopHost : Game
     private readonly double? stopAfterSeconds;
     private readonly string? screenshotFile;
     private readonly Stopwatch wall = Stopwatch.StartNew();
-    private SpriteBatch? spriteBatch;
-    private FontSystem? fallbackFonts;
-    private Texture2D? pixel;
     private ButtonState lastLeft = ButtonState.Released;
     private KeyboardState lastKeys;
     private int lastWheel;
@@ -70,9 +65,6 @@ public sealed class DesktopHost : Game
 
     protected override void LoadContent()
     {
-        spriteBatch = new SpriteBatch(GraphicsDevice);
-        pixel = new Texture2D(GraphicsDevice, 1, 1);
-        pixel.SetData(new[] { Color.White });
         runtime.SetService<IFrameRenderer>(new Rendering.Drawing.SceneRenderer(runtime));
     }
 
@@ -90,15 +82,7 @@ public sealed class DesktopHost : Game
         GraphicsDevice.Viewport = new Viewport(0, 0, Display.WindowWidth, Display.WindowHeight);
         GraphicsDevice.Clear(Color.Black);
         GraphicsDevice.Viewport = new Viewport(Display.ViewportX, Display.ViewportY, Display.ViewportWidth, Display.ViewportHeight);
-        IFrameRenderer? renderer = runtime.TryGetService<IFrameRenderer>();
-        if (renderer != null)
-        {
-            renderer.Draw(GraphicsDevice, Display);
-        }
-        else
-        {
-            DrawTitleCard();
-        }
+        runtime.TryGetService<IFrameRenderer>()?.Draw(GraphicsDevice, Display);
         GraphicsDevice.Viewport = new Viewport(0, 0, Display.WindowWidth, Display.WindowHeight);
 
         bool lastFrame = stopAfterSeconds is double limit && runtime.Clock.UnscaledTime >= limit;
@@ -119,27 +103,6 @@ public sealed class DesktopHost : Game
     {
         runtime.SaveStore();
         base.OnExiting(sender, args);
-    }
-
-    private void DrawTitleCard()
-    {
-        // Clear ignores the viewport, so the letterboxed area is filled with a quad instead.
-        fallbackFonts ??= CreateFonts();
-        SpriteFontBase font = fallbackFonts.GetFont(Display.ViewportHeight / 8f);
-        Vector2 size = font.MeasureString(title);
-        var position = new Vector2((Display.ViewportWidth - size.X) / 2f, (Display.ViewportHeight - size.Y) / 2f);
-        spriteBatch!.Begin(blendState: BlendState.AlphaBlend);
-        spriteBatch.Draw(pixel, new Rectangle(0, 0, Display.ViewportWidth, Display.ViewportHeight), new Color(0xBF, 0xE6, 0xFF));
-        spriteBatch.DrawString(font, title, position + new Vector2(4, 4), new Color(0x1E, 0x3A, 0x5F));
-        spriteBatch.DrawString(font, title, position, Color.White);
-        spriteBatch.End();
-    }
-
-    private static FontSystem CreateFonts()
-    {
-        var fonts = new FontSystem();
-        fonts.AddFont(FontSource.InterRegular());
-        return fonts;
     }
 
     private void ReadInput()
