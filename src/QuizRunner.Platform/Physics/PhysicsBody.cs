@@ -1,6 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using QuizRunner.Platform.Scenes;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace QuizRunner.Platform.Physics;
 
@@ -16,6 +17,8 @@ internal sealed class PhysicsBody
         Rigidbody = rigidbody;
         Body = body;
         body.Tag = this;
+        // Aether's continuous collision allocates every step; the bridge's TunnellingGuard does that work.
+        body.IgnoreCCD = true;
     }
 
     public SceneObject Owner { get; }
@@ -34,6 +37,11 @@ internal sealed class PhysicsBody
 
     /// <summary>Moved or reshaped since the last overlap pass (static and kinematic bodies only).</summary>
     public bool Moved { get; set; }
+
+    /// <summary>Where a moving dynamic body started the current step (for the tunnelling sweep).</summary>
+    public AetherTransform StepStart { get; set; }
+
+    public bool HasStepStart { get; set; }
 
     public bool IsDynamic => Body.BodyType == BodyType.Dynamic;
 

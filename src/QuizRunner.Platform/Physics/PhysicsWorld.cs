@@ -25,6 +25,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
     private readonly ContactTracker contacts;
     private readonly TriggerOverlapPass overlapPass;
     private readonly PhysicsQueries queries;
+    private readonly TunnellingGuard tunnellingGuard;
     private readonly PhysicsEventDispatcher dispatcher;
     private readonly List<ConstantForce> constantForces = new();
     private Vector3 gravity = DefaultGravity;
@@ -37,6 +38,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
         var stamps = new StampCounter();
         overlapPass = new TriggerOverlapPass(world, contacts, stamps);
         queries = new PhysicsQueries(world, stamps);
+        tunnellingGuard = new TunnellingGuard(world);
         dispatcher = new PhysicsEventDispatcher(runtime);
     }
 
@@ -117,7 +119,9 @@ public sealed class PhysicsWorld : IRuntimeSystem
         {
             bodies.Sync(sweepMoves: true);
             ApplyForces();
+            tunnellingGuard.Remember(bodies.RigidBodies);
             world.Step(step);
+            tunnellingGuard.Run(bodies.RigidBodies);
             StepCount++;
             bodies.WriteBack();
             overlapPass.Run(bodies.MovedBodies);

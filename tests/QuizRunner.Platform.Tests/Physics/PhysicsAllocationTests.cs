@@ -24,11 +24,97 @@ public class PhysicsAllocationTests
         protected internal override void OnTriggerStay(Collider other) => Seen++;
     }
 
+    /// <summary>Drives its body along the ground at a set speed every step, as the game's runner does; counts its contact calls.</summary>
+    private sealed class Driver : Behaviour
+    {
+        public float Speed { get; init; }
+
+        public int ContactCalls { get; private set; }
+
+        protected internal override void FixedUpdate()
+        {
+            Rigidbody body = GetComponent<Rigidbody>()!;
+            body.Velocity = new Vector3(Speed, body.Velocity.Y, 0f);
+        }
+
+        protected internal override void OnCollisionEnter(Collision collision) => ContactCalls++;
+
+        protected internal override void OnCollisionExit(Collision collision) => ContactCalls++;
+    }
+
+    private static float GroundHeight(float x) => 4f * MathF.Sin(x * 0.04f);
+
+    [Fact]
+    public void WarmStepsWithBodiesRunningOverAndFallingFastOntoGroundChainsAllocateNothing()
+    {
+        // Aether's own continuous collision allocates per contact near the ground every step; the sweep
+        // that replaces it must not, on the path that puts a fast body back either. Steps that hand out
+        // contact calls are left out: each call gets its own Collision, which a behaviour may keep.
+        using var scene = new PhysicsScene();
+        for (int p = 0; p < 20; p++)
+        {
+            // Pieces meeting end to end, so the runner crosses seams.
+            var line = Enumerable.Range(0, 40).Select(i => p * 97.5f + i * 2.5f).Select(x => new Vector2(x, GroundHeight(x))).ToArray();
+            var piece = new SceneObject("Piece" + p);
+            piece.AddComponent(new MeshCollider { Mesh = PhysicsScene.TopFaceMesh(line) });
+            scene.Runtime.Scene.Add(piece);
+        }
+        Driver runner = Body("Runner", new Vector3(10f, GroundHeight(10f) + 3f, 0f), 3f, 10f, 90f);
+        Driver dropped = Body("Dropped", new Vector3(1500f, 60f, 0f), 1f, 1f, 0f);
+        Driver Body(string name, Vector3 at, float radius, float mass, float speed)
+        {
+            var obj = new SceneObject(name);
+            obj.Transform.LocalPosition = at;
+            obj.AddComponent(new Rigidbody { Mass = mass });
+            obj.AddComponent(new SphereCollider { Radius = radius });
+            var driver = obj.AddComponent(new Driver { Speed = speed });
+            scene.Runtime.Scene.Add(obj);
+            return driver;
+        }
+        var droppedBody = dropped.GetComponent<Rigidbody>()!;
+        int step = 0;
+        float lowestRunner = float.MaxValue;
+        float lowestDropped = float.MaxValue;
+        long Step()
+        {
+            if (step++ % 10 == 0)
+            {
+                // Thrown down from high, several times its own size per step, every tenth step.
+                dropped.Transform.Position = new Vector3(1500f + step, 60f, 0f);
+                droppedBody.Velocity = new Vector3(0f, -600f, 0f);
+            }
+            int calls = runner.ContactCalls + dropped.ContactCalls;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            scene.Steps(1);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Vector3 r = runner.Transform.Position;
+            Vector3 d = dropped.Transform.Position;
+            lowestRunner = MathF.Min(lowestRunner, r.Y - GroundHeight(r.X));
+            lowestDropped = MathF.Min(lowestDropped, d.Y - GroundHeight(d.X));
+            return runner.ContactCalls + dropped.ContactCalls == calls ? allocated : 0;
+        }
+        for (int i = 0; i < 100; i++)
+        {
+            Step();
+        }
+        float startX = runner.Transform.Position.X;
+        int callsBefore = runner.ContactCalls;
+
+        var allocations = new long[100];
+        for (int i = 0; i < allocations.Length; i++)
+        {
+            allocations[i] = Step();
+        }
+
+        Assert.True(runner.Transform.Position.X - startX > 170f, $"the runner should have run on: {runner.Transform.Position}");
+        Assert.True(runner.ContactCalls - callsBefore >= 2, "the runner should have crossed a seam onto the next piece");
+        Assert.True(lowestRunner > 2.5f && lowestDropped > 0.5f, $"a body sank into the ground: runner {lowestRunner}, dropped {lowestDropped}");
+        Assert.All(allocations, a => Assert.Equal(0, a));
+    }
+
     [Fact]
     public void WarmStepsWithQueriesTriggersAndMovingCollidersAllocateNothing()
     {
-        // The bridge's own work only: no dynamic body, because Aether 2.2 itself allocates in its
-        // time-of-impact and sensor tests (a fresh list per distance proxy).
         using var scene = new PhysicsScene();
         for (int p = 0; p < 20; p++)
         {

@@ -1,0 +1,277 @@
+using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace QuizRunner.Platform.Physics;
+
+/// <summary>
+/// Keeps fast bodies from passing through (or sinking deep into) thin ground. Aether's own continuous
+/// collision is off on every body: its time-of-impact pass allocates a distance proxy per nearby contact
+/// every step. Instead, after each step, every dynamic body that moved far for its size has each solid
+/// shape swept, as a disc round its centre, along the step's path against solid static shapes. Where the
+/// disc went deeper into a surface than Aether's resting overlap, the body is put where it touches it:
+/// pushed back out along the surface when its centre stayed in front, or back along its path when the
+/// centre went through. The next step's contact then stops it on the right side, as a time-of-impact would.
+/// </summary>
+internal sealed class TunnellingGuard
+{
+    // Sweep once a body moves more than this share of its smallest shape's size in one step; shorter
+    // moves sink less than that into the ground, which Aether's contacts push out on their own.
+    private const float SweepShareOfSize = 0.25f;
+
+    // Aether's contacts keep resting shapes overlapping by its linear slop. As with Aether's own
+    // time-of-impact, a hit is an overlap of three slops; a shape put back is left at the resting overlap,
+    // so the next step finds the contact.
+    private const float Slop = Settings.LinearSlop;
+
+    private readonly IBroadPhase broadPhase;
+    private readonly BroadPhaseQueryCallback onCandidate;
+
+    // The sweep under way (physics units).
+    private AVector2 from;
+    private AVector2 move;
+    private float size;
+    private AABB sweptBox;
+    private float hitFraction;
+    private AVector2 hitA;
+    private AVector2 hitB;
+    private float hitReach;
+
+    public TunnellingGuard(World world)
+    {
+        broadPhase = world.ContactManager.BroadPhase;
+        onCandidate = OnCandidate;
+    }
+
+    /// <summary>Notes where every moving dynamic body starts the step.</summary>
+    public void Remember(IReadOnlyList<PhysicsBody> rigidBodies)
+    {
+        for (int i = 0; i < rigidBodies.Count; i++)
+        {
+            PhysicsBody b = rigidBodies[i];
+            b.HasStepStart = b.IsDynamic && b.Body.Awake;
+            if (b.HasStepStart)
+            {
+                b.Body.GetTransform(out AetherTransform start);
+                b.StepStart = start;
+            }
+        }
+    }
+
+    /// <summary>Puts back every body whose shapes went through or deep into solid static ground this step.</summary>
+    public void Run(IReadOnlyList<PhysicsBody> rigidBodies)
+    {
+        for (int i = 0; i < rigidBodies.Count; i++)
+        {
+            PhysicsBody b = rigidBodies[i];
+            if (b.HasStepStart && b.IsDynamic)
+            {
+                Guard(b);
+            }
+        }
+    }
+
+    private void Guard(PhysicsBody b)
+    {
+        Body body = b.Body;
+        AetherTransform start = b.StepStart;
+        body.GetTransform(out AetherTransform end);
+        float earliest = float.MaxValue;
+        AVector2 correction = default;
+        List<Collider> colliders = b.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Fixture? f = colliders[i].Fixture;
+            if (f == null || f.IsSensor || !CentreAndSize(f.Shape, out AVector2 local, out size))
+            {
+                continue;
+            }
+            from = AetherTransform.Multiply(ref local, ref start);
+            AVector2 to = AetherTransform.Multiply(ref local, ref end);
+            move = to - from;
+            if (!(move.Length() > size * SweepShareOfSize) || !Sweep() || hitFraction >= earliest)
+            {
+                continue;
+            }
+            earliest = hitFraction;
+            correction = Touching(to) - to;
+        }
+        if (earliest <= 1f)
+        {
+            AVector2 position = body.Position + correction;
+            body.SetTransform(ref position, body.Rotation);
+        }
+    }
+
+    /// <summary>Where the swept shape's centre should be instead of at its end: just touching the surface hit first.</summary>
+    private AVector2 Touching(AVector2 to)
+    {
+        float rest = size + hitReach - Slop;
+        AVector2 nearest = ClosestOnSegment(to, hitA, hitB);
+        AVector2 outward = to - nearest;
+        float depth = outward.Length();
+        if (!CrossesSegment(from, to, hitA, hitB) && depth > 1e-6f)
+        {
+            // The centre stayed in front: slide out along the surface, keeping the step's travel along it.
+            return nearest + outward * (rest / depth);
+        }
+        // The centre went through: back along the path to where the shape first touched.
+        float back = Entry(hitA, hitB, rest);
+        return from + move * MathF.Max(back, 0f);
+    }
+
+    private bool Sweep()
+    {
+        AVector2 to = from + move;
+        float reach = size + Slop;
+        sweptBox = new AABB(
+            new AVector2(MathF.Min(from.X, to.X) - reach, MathF.Min(from.Y, to.Y) - reach),
+            new AVector2(MathF.Max(from.X, to.X) + reach, MathF.Max(from.Y, to.Y) + reach));
+        hitFraction = float.MaxValue;
+        broadPhase.Query(onCandidate, ref sweptBox);
+        return hitFraction <= 1f;
+    }
+
+    private bool OnCandidate(int proxyId)
+    {
+        FixtureProxy proxy = broadPhase.GetProxy(proxyId);
+        Fixture fixture = proxy.Fixture;
+        if (fixture.IsSensor || fixture.Body.BodyType != BodyType.Static || fixture.Tag is not Collider { IsLive: true })
+        {
+            return true;
+        }
+        fixture.Body.GetTransform(out AetherTransform xf);
+        switch (fixture.Shape)
+        {
+            case ChainShape chain:
+                TrySegment(chain.Vertices[proxy.ChildIndex], chain.Vertices[proxy.ChildIndex + 1], chain.Radius, ref xf);
+                break;
+            case EdgeShape edge:
+                TrySegment(edge.Vertex1, edge.Vertex2, edge.Radius, ref xf);
+                break;
+            case PolygonShape polygon:
+                for (int i = 0; i < polygon.Vertices.Count; i++)
+                {
+                    TrySegment(polygon.Vertices[i], polygon.Vertices[(i + 1) % polygon.Vertices.Count], polygon.Radius, ref xf);
+                }
+                break;
+            case CircleShape circle:
+                TrySegment(circle.Position, circle.Position, circle.Radius, ref xf);
+                break;
+        }
+        return true;
+    }
+
+    /// <summary>Tests one surface: segment a-b (a point for a circle) with reach the shape's radius or skin.</summary>
+    private void TrySegment(AVector2 localA, AVector2 localB, float reach, ref AetherTransform xf)
+    {
+        AVector2 a = AetherTransform.Multiply(ref localA, ref xf);
+        AVector2 b = AetherTransform.Multiply(ref localB, ref xf);
+        float t = Entry(a, b, size + reach - 3f * Slop);
+        if (t >= 0f && t < hitFraction)
+        {
+            hitFraction = t;
+            hitA = a;
+            hitB = b;
+            hitReach = reach;
+        }
+    }
+
+    /// <summary>
+    /// The share of the move at which the centre first comes within radius of segment a-b, or -1 if it
+    /// does not within this move or starts within it already (a shape resting on or leaving the surface).
+    /// </summary>
+    private float Entry(AVector2 a, AVector2 b, float radius)
+    {
+        if ((from - ClosestOnSegment(from, a, b)).LengthSquared() <= radius * radius)
+        {
+            return -1f;
+        }
+        float best = float.MaxValue;
+        AVector2 along = b - a;
+        float length = along.Length();
+        if (length > 1e-9f)
+        {
+            // The flat sides of the capsule round the segment.
+            AVector2 unit = along / length;
+            var normal = new AVector2(-unit.Y, unit.X);
+            float side = Dot(from - a, normal);
+            float approach = Dot(move, normal) * MathF.Sign(side);
+            if (approach < 0f)
+            {
+                float t = (MathF.Abs(side) - radius) / -approach;
+                float s = Dot(from + move * t - a, unit);
+                if (t >= 0f && s >= 0f && s <= length)
+                {
+                    best = t;
+                }
+            }
+        }
+        best = MathF.Min(best, CircleEntry(a, radius));
+        best = MathF.Min(best, CircleEntry(b, radius));
+        return best <= 1f ? best : -1f;
+    }
+
+    private float CircleEntry(AVector2 centre, float radius)
+    {
+        AVector2 offset = from - centre;
+        float qa = Dot(move, move);
+        float qb = Dot(offset, move);
+        float qc = Dot(offset, offset) - radius * radius;
+        float disc = qb * qb - qa * qc;
+        if (qa <= 0f || disc < 0f || qb >= 0f)
+        {
+            return float.MaxValue;
+        }
+        float t = (-qb - MathF.Sqrt(disc)) / qa;
+        return t >= 0f ? t : float.MaxValue;
+    }
+
+    private static bool CrossesSegment(AVector2 p, AVector2 q, AVector2 a, AVector2 b)
+    {
+        float d1 = Cross(b - a, p - a);
+        float d2 = Cross(b - a, q - a);
+        float d3 = Cross(q - p, a - p);
+        float d4 = Cross(q - p, b - p);
+        return d1 * d2 <= 0f && d3 * d4 <= 0f;
+    }
+
+    private static AVector2 ClosestOnSegment(AVector2 p, AVector2 a, AVector2 b)
+    {
+        AVector2 along = b - a;
+        float lengthSquared = Dot(along, along);
+        float s = lengthSquared > 0f ? Math.Clamp(Dot(p - a, along) / lengthSquared, 0f, 1f) : 0f;
+        return a + along * s;
+    }
+
+    private static float Dot(AVector2 a, AVector2 b) => a.X * b.X + a.Y * b.Y;
+
+    private static float Cross(AVector2 a, AVector2 b) => a.X * b.Y - a.Y * b.X;
+
+    /// <summary>A shape's centre in its body and the distance from it to the shape's nearest side.</summary>
+    private static bool CentreAndSize(Shape shape, out AVector2 centre, out float size)
+    {
+        switch (shape)
+        {
+            case CircleShape circle:
+                centre = circle.Position;
+                size = circle.Radius;
+                return true;
+            case PolygonShape polygon:
+                centre = polygon.MassData.Centroid;
+                size = float.MaxValue;
+                for (int i = 0; i < polygon.Vertices.Count; i++)
+                {
+                    size = MathF.Min(size, Dot(polygon.Normals[i], polygon.Vertices[i] - centre));
+                }
+                return size > 0f;
+            default:
+                centre = default;
+                size = 0f;
+                return false;
+        }
+    }
+}
