@@ -16,8 +16,14 @@ namespace QuizRunner.Game.Scenes;
 public static class AnswerGroupPrefab
 {
     public const string Name = "AnswerGroup";
-    public const float BalloonRadius = 3f;
+    public const float BalloonRadius = 3.5f;
     public const float BalloonSpacing = 9f;
+
+    // The art is 240 x 300 px with the round body in its upper part: at 30 px a unit the body is 7 units
+    // across, its centre 1.27 units above the picture's centre, where the answer goes.
+    private const float BalloonPixelsPerUnit = 30f;
+    private const float BodyCentreY = 1.27f;
+    private const float AnswerHeight = 4f;
 
     // A colour-blind-safe trio, each with its own mark: circle, triangle, square.
     private static readonly string[] BalloonArt = { "Run/balloon-blue.svg", "Run/balloon-orange.svg", "Run/balloon-purple.svg" };
@@ -29,7 +35,7 @@ public static class AnswerGroupPrefab
             return prefab!;
         }
         ArtLibrary art = ArtLibrary.Of(runtime);
-        Sprite[] sprites = BalloonArt.Select(path => art.Sprite(path, pixelsPerUnit: 40f)).ToArray();
+        Sprite[] sprites = BalloonArt.Select(path => art.Sprite(path, pixelsPerUnit: BalloonPixelsPerUnit)).ToArray();
         return runtime.Prefabs.Register(Name, () => Build(sprites));
     }
 
@@ -52,23 +58,30 @@ public static class AnswerGroupPrefab
         balloon.AddComponent<SphereCollider>(c =>
         {
             c.Radius = BalloonRadius;
+            c.Center = new Vector3(0f, BodyCentreY, 0f);
             c.IsTrigger = true;
         });
         balloon.AddComponent<SpriteRenderer>(r => r.Sprite = sprite);
-        balloon.AddChild(AnswerText("AnswerShadow", new Vector3(0.15f, -0.15f, -0.1f), Color.FromHex("#1E3A5F")));
-        balloon.AddChild(AnswerText("AnswerText", new Vector3(0f, 0f, -0.2f), Color.White));
+        // The shadow is a plain dark copy a little down and right; only the answer itself has an outline,
+        // so the two do not smear into each other at small sizes.
+        balloon.AddChild(AnswerText("AnswerShadow", new Vector3(0.3f, BodyCentreY - 0.3f, -0.1f), Color.FromHex("#1E3A5F"), outline: 0f, order: 1));
+        balloon.AddChild(AnswerText("AnswerText", new Vector3(0f, BodyCentreY, -0.2f), Color.White, outline: 0.08f, order: 2));
         balloon.SetActive(false);
         return balloon;
     }
 
-    private static SceneObject AnswerText(string name, Vector3 offset, Color colour)
+    // Sorting orders keep balloon, shadow and answer in that order wherever the balloon is on screen:
+    // depth alone would let the shadow win at the edges of a perspective view.
+    private static SceneObject AnswerText(string name, Vector3 offset, Color colour, float outline, int order)
     {
         var obj = new SceneObject(name);
         obj.Transform.LocalPosition = offset;
         obj.AddComponent<TextMesh>(t =>
         {
-            t.CharacterSize = 3f;
+            t.CharacterSize = AnswerHeight;
             t.Color = colour;
+            t.OutlineWidth = outline;
+            t.SortingOrder = order;
         });
         return obj;
     }
