@@ -13,8 +13,9 @@ namespace QuizRunner.Platform.Physics;
 /// every step. Instead, after each step, every dynamic body that moved far for its size has each solid
 /// shape swept, as a disc round its centre, along the step's path against solid static shapes. Where the
 /// disc went deeper into a surface than Aether's resting overlap, the body is put where it touches it:
-/// pushed back out along the surface when its centre stayed in front, or back along its path when the
-/// centre went through. The next step's contact then stops it on the right side, as a time-of-impact would.
+/// pushed back out along the surface when its centre ended in front of it and within reach, or back along
+/// its path when the centre went through or the disc only clipped the surface's end on its way past. The
+/// next step's contact then stops it on the right side, as a time-of-impact would.
 /// </summary>
 internal sealed class TunnellingGuard
 {
@@ -113,12 +114,15 @@ internal sealed class TunnellingGuard
         AVector2 nearest = ClosestOnSegment(to, hitA, hitB);
         AVector2 outward = to - nearest;
         float depth = outward.Length();
-        if (!CrossesSegment(from, to, hitA, hitB) && depth > 1e-6f)
+        if (depth > 1e-6f && depth < rest && !CrossesSegment(from, to, hitA, hitB))
         {
-            // The centre stayed in front: slide out along the surface, keeping the step's travel along it.
+            // The centre stayed in front and in reach: slide out along the surface, keeping the step's travel
+            // along it.
             return nearest + outward * (rest / depth);
         }
-        // The centre went through: back along the path to where the shape first touched.
+        // The centre went through, or the shape only clipped the surface's end on the way and is clear of it
+        // again (pushing out from there would pull it round the corner): back along the path to where the
+        // shape first touched.
         float back = Entry(hitA, hitB, rest);
         return from + move * MathF.Max(back, 0f);
     }

@@ -57,6 +57,29 @@ public class ContactTests
         Assert.Equal(1, JournalOf(runner).Count("CollisionEnter"));
     }
 
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0.5f)]
+    [InlineData(0.9f)]
+    public void AFastBodyClippingTheEndOfAChainStopsOnItsCornerInsteadOfBeingPutUnderIt(float pastTheEnd)
+    {
+        // Dropping 12 units a step beside the chain's last point, the ball's edge overlaps the chain: it has
+        // to meet the corner from above and then roll or drop off beside it.
+        using var scene = new PhysicsScene();
+        scene.Ground("Ground", new Vector2(-100, 0), new Vector2(0, 0));
+        SceneObject ball = scene.Ball("Ball", new Vector3(pastTheEnd, 10f, 0), radius: 1f, mass: 10f);
+        ball.GetComponent<Rigidbody>()!.Velocity = new Vector3(0, -600, 0);
+
+        for (int i = 0; i < 20; i++)
+        {
+            scene.Steps(1);
+            Vector3 p = ball.Transform.Position;
+            Assert.True(p.X > 0f, $"step {i}: the ball at {p} went round the corner under the chain");
+            Assert.True(p.X >= 1f || p.Y > 0f, $"step {i}: the ball at {p} passed through the chain's corner");
+        }
+        Assert.Equal(1, JournalOf(ball).Count("CollisionEnter"));
+    }
+
     [Fact]
     public void ABodyRunningOverTheSeamOfTwoGroundPiecesDoesNotCatchOnIt()
     {
