@@ -46,9 +46,14 @@ public sealed class DesktopHost : Game
         Window.AllowUserResizing = true;
         Window.Title = title;
         Display = runtime.GetService(_ => new DisplayInfo());
+        // MonoGame has made its SDL window by now, so SDL can say what it opened it on.
+        WindowProblem = WindowCheck.Problem();
     }
 
     public DisplayInfo Display { get; }
+
+    /// <summary>Why the window cannot be seen (no display reached), or null; the host must not run then.</summary>
+    public string? WindowProblem { get; }
 
     public double WallSeconds => wall.Elapsed.TotalSeconds;
 

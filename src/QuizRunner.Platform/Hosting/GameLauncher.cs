@@ -1,3 +1,5 @@
+using Microsoft.Xna.Framework.Graphics;
+
 namespace QuizRunner.Platform.Hosting;
 
 /// <summary>Parses the command line, sets up a runtime and runs it in a window or headless; returns the exit code.</summary>
@@ -45,12 +47,9 @@ public static class GameLauncher
             host.Run(options.Seconds ?? 10.0);
             wallSeconds = host.WallSeconds;
         }
-        else
+        else if (!TryRunInWindow(runtime, game, options, firstScene, out wallSeconds))
         {
-            using var host = new DesktopHost(runtime, game.Title, options.Seconds, options.ScreenshotFile);
-            runtime.Scenes.LoadNow(firstScene);
-            host.Run();
-            wallSeconds = host.WallSeconds;
+            return ExitFailure;
         }
         runtime.SaveStore();
         if (options.ReportFile != null)
@@ -58,6 +57,30 @@ public static class GameLauncher
             RunReport.Write(options.ReportFile, runtime, wallSeconds);
         }
         return ExitOk;
+    }
+
+    /// <summary>Runs the game in a window; false (logged) when no window could be opened, so the run is not reported as done.</summary>
+    private static bool TryRunInWindow(GameRuntime runtime, GameDefinition game, HostOptions options, int firstScene, out double wallSeconds)
+    {
+        wallSeconds = 0;
+        try
+        {
+            using var host = new DesktopHost(runtime, game.Title, options.Seconds, options.ScreenshotFile);
+            if (host.WindowProblem != null)
+            {
+                runtime.Log.Error(host.WindowProblem);
+                return false;
+            }
+            runtime.Scenes.LoadNow(firstScene);
+            host.Run();
+            wallSeconds = host.WallSeconds;
+            return true;
+        }
+        catch (NoSuitableGraphicsDeviceException ex)
+        {
+            runtime.Log.Error($"Could not open the game window: {ex.Message} {ex.InnerException?.Message}");
+            return false;
+        }
     }
 
     public static RuntimeOptions ToRuntimeOptions(HostOptions options)

@@ -22,14 +22,7 @@ internal static unsafe class SdlMouseButtons
         {
             return true;
         }
-        // MonoGame has loaded SDL already; asking by its file name finds that copy.
-        if (!NativeLibrary.TryLoad("libSDL2-2.0.so.0", out IntPtr sdl) &&
-            !NativeLibrary.TryLoad("SDL2.dll", out sdl) &&
-            !NativeLibrary.TryLoad("libSDL2-2.0.0.dylib", out sdl))
-        {
-            return false;
-        }
-        if (!NativeLibrary.TryGetExport(sdl, "SDL_AddEventWatch", out IntPtr addWatch))
+        if (!SdlLibrary.TryGetExport("SDL_AddEventWatch", out IntPtr addWatch))
         {
             return false;
         }

@@ -43,6 +43,39 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void AWindowRunWithNoDisplayToReachFailsAndSavesNoScreenshot()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        string data = DesktopProgram.NewDataFolder();
+        string shot = Path.Combine(data, "shot.png");
+        try
+        {
+            // A display number no X server answers on, no Wayland, and no driver asked for by name.
+            int free = Enumerable.Range(900, 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+            DesktopProgram.Result run = DesktopProgram.Run(
+                new[] { "--seconds", "1", "--screenshot", shot, "--data-dir", data },
+                TimeSpan.FromSeconds(60),
+                new Dictionary<string, string>
+                {
+                    ["DISPLAY"] = $":{free}",
+                    ["WAYLAND_DISPLAY"] = "no-such-wayland",
+                    ["SDL_VIDEODRIVER"] = string.Empty,
+                    ["ALSOFT_DRIVERS"] = "null",
+                });
+            Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.StandardError}");
+            Assert.Contains("Could not open the game window", run.StandardError, StringComparison.Ordinal);
+            Assert.False(File.Exists(shot), "a screenshot of a window nobody could see was saved");
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
     public void HelpListsTheOptions()
     {
         DesktopProgram.Result run = DesktopProgram.Run(new[] { "--help" }, TimeSpan.FromSeconds(60));
