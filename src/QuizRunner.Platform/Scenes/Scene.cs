@@ -218,7 +218,7 @@ public sealed partial class Scene
         allObjectsDirty = true;
     }
 
-    /// <summary>Destroys one component at the end of the frame (now, for a component of a pending object).</summary>
+    /// <summary>Destroys one component now: it gets its last calls and leaves its object, which stays.</summary>
     public void Destroy(Component component)
     {
         if (component.Destroyed)
