@@ -9,7 +9,7 @@ using QuizRunner.Platform.Scenes;
 namespace QuizRunner.Game.Scenes;
 
 /// <summary>
-/// The balloon group: tagged "AnswerParent", three balloons above one another (tagged "Answer", each a
+/// The balloon group: tagged "AnswerParent", three balloons rising like stairs (tagged "Answer", each a
 /// trigger the runner answers by touching), each with its answer on two text meshes, a shadow and the text.
 /// The balloons start hidden: a group shows them only when a question loads it.
 /// </summary>
@@ -18,6 +18,12 @@ public static class AnswerGroupPrefab
     public const string Name = "AnswerGroup";
     public const float BalloonRadius = 3.5f;
     public const float BalloonSpacing = 9f;
+
+    // Each balloon stands a step further along the track than the one below: a moving balloon rises 10 units,
+    // more than the spacing, so straight above one another they would pass through each other. A step wider
+    // than a balloon keeps every balloon, and its answer, in a column of its own.
+    public const float BalloonStep = 9f;
+    public const float AnswerMaxWidth = 8.5f;
 
     // The art is 240 x 300 px with the round body in its upper part: at 30 px a unit the body is 7 units
     // across, its centre 1.27 units above the picture's centre, where the answer goes.
@@ -53,7 +59,7 @@ public static class AnswerGroupPrefab
     private static SceneObject Balloon(int index, Sprite sprite)
     {
         var balloon = new SceneObject("wrongAnswer", "Answer");
-        balloon.Transform.LocalPosition = new Vector3(0f, index * BalloonSpacing, 0f);
+        balloon.Transform.LocalPosition = new Vector3(index * BalloonStep, index * BalloonSpacing, 0f);
         balloon.AddComponent<AnswerMoveScript>();
         balloon.AddComponent<SphereCollider>(c =>
         {
@@ -79,6 +85,7 @@ public static class AnswerGroupPrefab
         obj.AddComponent<TextMesh>(t =>
         {
             t.CharacterSize = AnswerHeight;
+            t.MaxWidth = AnswerMaxWidth;
             t.Color = colour;
             t.OutlineWidth = outline;
             t.SortingOrder = order;

@@ -34,6 +34,12 @@ public sealed class TextMesh : Renderer
 
     public float CharacterSize { get; set; } = 1f;
 
+    /// <summary>
+    /// Widest the text may be in world units (before the object's scale); a longer text is drawn smaller so
+    /// it fits. 0 lets it be as wide as <see cref="CharacterSize"/> makes it.
+    /// </summary>
+    public float MaxWidth { get; set; }
+
     public TextAnchor Anchor
     {
         get => anchor;
@@ -110,7 +116,15 @@ public sealed class TextMesh : Renderer
         sink.Text(warm, Matrix4x4.CreateScale(s, -s, 1f) * Transform.WorldMatrix, new TextPaint(Color.Clear, Color.Clear, 0f));
     }
 
-    private float Scale(TextLayout l) => l.LineHeight <= 0f ? 0f : CharacterSize / l.LineHeight;
+    private float Scale(TextLayout l)
+    {
+        if (l.LineHeight <= 0f)
+        {
+            return 0f;
+        }
+        float scale = CharacterSize / l.LineHeight;
+        return MaxWidth > 0f && l.Width * scale > MaxWidth ? MaxWidth / l.Width : scale;
+    }
 
     private TextLayout Layout()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using QuizRunner.Game.Run;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
@@ -124,5 +125,50 @@ public class AnswerBalloonTests
         run.Runtime.Step();
         Assert.Equal(new[] { "11", "12", "13" }, Enumerable.Range(0, 3).Select(i => Texts(Balloon(group, i))[1]).Order());
         Assert.Single(Enumerable.Range(0, 3), i => Balloon(group, i).Name == "correctAnswer");
+    }
+
+    [Fact]
+    public void Moving_balloons_never_touch_each_other_and_long_answers_stay_in_their_own_column()
+    {
+        // Widest answers the files allow (10 letters), and questions asked at odd moments of the movement,
+        // so the far ends creep as they do in a long run.
+        var files = new QuestionFiles().Sum(6, '+', 6, "A1", result: "MMMMMMMMMM", fail1: "WWWWWWWWWW", fail2: "ŞŞŞŞŞŞŞŞŞŞ");
+        var run = RunFixture.Start(files: files);
+        SceneObject group = run.AnswerGroups().Single();
+        GameManager gm = run.Manager;
+        gm.queue1 = Enumerable.Repeat(1, 14).ToArray();
+        float touching = 2f * QuizRunner.Game.Scenes.AnswerGroupPrefab.BalloonRadius;
+        for (int q = 0; q < 14; q++)
+        {
+            gm.GenerateQuestion();
+            for (int step = 0; step < 37 + 11 * q; step++)
+            {
+                run.Steps(1);
+                for (int i = 0; i < 3; i++)
+                {
+                    for (int j = i + 1; j < 3; j++)
+                    {
+                        float apart = Vector2.Distance(Centre(Balloon(group, i)), Centre(Balloon(group, j)));
+                        Assert.True(apart >= touching, $"question {gm.currentQuestionNo}: balloons {i} and {j} are {apart} apart");
+                    }
+                }
+            }
+            for (int i = 0; i < 3; i++)
+            {
+                Bounds text = Balloon(group, i).Transform.GetChild(1).SceneObject.GetComponent<TextMesh>()!.Bounds;
+                float column = Balloon(group, i).Transform.Position.X;
+                float half = QuizRunner.Game.Scenes.AnswerGroupPrefab.BalloonStep / 2f;
+                Assert.InRange(text.Min.X, column - half, column + half);
+                Assert.InRange(text.Max.X, column - half, column + half);
+            }
+            gm.AnswerQuestion(true);
+        }
+    }
+
+    private static Vector2 Centre(SceneObject balloon)
+    {
+        var collider = balloon.GetComponent<QuizRunner.Platform.Physics.SphereCollider>()!;
+        Vector3 at = balloon.Transform.Position + collider.Center;
+        return new Vector2(at.X, at.Y);
     }
 }
