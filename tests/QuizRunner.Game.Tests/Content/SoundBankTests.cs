@@ -60,13 +60,12 @@ public class SoundBankTests
         ReadOnlySpan<float> s = clip.Samples;
         if (IsMusic(clip))
         {
+            // The jump from the last sample back to the first is no bigger than the steps the music
+            // itself takes in the 5 ms either side of the seam; a cut-off note would stand out there.
             float seam = Math.Abs(s[0] - s[^1]);
-            float typicalStep = 0f;
-            for (int i = 1; i < s.Length; i++)
-            {
-                typicalStep = Math.Max(typicalStep, Math.Abs(s[i] - s[i - 1]));
-            }
-            Assert.True(seam <= typicalStep, $"seam {seam} against the largest step {typicalStep}");
+            int near = 5 * clip.SampleRate / 1000;
+            float nearStep = Math.Max(LargestStep(s[^near..]), LargestStep(s[..near]));
+            Assert.True(seam <= nearStep, $"seam {seam} against the largest step near it {nearStep}");
         }
         else
         {
@@ -75,6 +74,16 @@ public class SoundBankTests
             int ms = clip.SampleRate / 1000;
             Assert.True(Loudness.Peak(s[..ms]) < 0.1f && Loudness.Peak(s[^ms..]) < 0.1f);
         }
+    }
+
+    private static float LargestStep(ReadOnlySpan<float> s)
+    {
+        float largest = 0f;
+        for (int i = 1; i < s.Length; i++)
+        {
+            largest = Math.Max(largest, Math.Abs(s[i] - s[i - 1]));
+        }
+        return largest;
     }
 
     [Fact]
