@@ -197,6 +197,23 @@ public sealed class TerrainDisplayerTests
     }
 
     [Fact]
+    public async Task APassThatCannotMakeAPieceGivesUpInsteadOfFreezingTheGame()
+    {
+        AddCamera();
+        // Every key step overshoots the piece, so no piece ever gets two key points.
+        TerrainDisplayer displayer = AddDisplayer(Vector3.Zero, d => d.Rules = new List<TerrainRule> { TrackFixture.Flat(spacing: 30f, meshLength: 20f) });
+
+        Task second = Task.Run(() => runtime.StepSeconds(1));
+        Task first = await Task.WhenAny(second, Task.Delay(TimeSpan.FromSeconds(20)));
+
+        Assert.True(first == second, "a streaming pass kept asking for ground that could not be made");
+        await second;
+        Assert.Empty(displayer.TerrainManager!.Pool.TerrainPieces);
+        Assert.True(displayer.GeneratingPassCount > 1);
+        Assert.Equal(0, runtime.Log.ErrorCount);
+    }
+
+    [Fact]
     public void CleanupRemovesEverythingAndRewindsThePlacementRules()
     {
         AddCamera();
