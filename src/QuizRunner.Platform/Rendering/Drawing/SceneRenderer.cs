@@ -48,7 +48,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         Camera? camera = world.MainCamera;
         Matrix4x4 canvasView = Matrix4x4.Identity;
         Matrix4x4 canvasProjection = Matrix4x4.CreateOrthographicOffCenter(0f, DisplayInfo.ReferenceWidth, 0f, DisplayInfo.ReferenceHeight, -1000f, 1000f);
-        batch.Start(canvasView, canvasProjection, display.ViewportHeight);
+        batch.Start(canvasView, canvasProjection, display.ViewportWidth, display.ViewportHeight);
         Color sky = camera?.BackgroundColor ?? Color.FromHex("#BFE6FF");
         batch.Rect(null, Matrix4x4.Identity, Vector2.Zero, new Vector2(DisplayInfo.ReferenceWidth, DisplayInfo.ReferenceHeight), Vector2.Zero, Vector2.One, sky with { A = 1f });
         batch.Finish();
@@ -57,7 +57,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         if (camera != null)
         {
             world.GetDrawOrder(camera, renderers);
-            batch.Start(camera.ViewMatrix, camera.ProjectionMatrix, display.ViewportHeight);
+            batch.Start(camera.ViewMatrix, camera.ProjectionMatrix, display.ViewportWidth, display.ViewportHeight);
             foreach (Renderer r in renderers)
             {
                 if (!camera.MightSee(r.Bounds))
@@ -82,7 +82,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         }
 
         UiSystem.Of(runtime).GetDrawOrder(graphics, clips);
-        batch.Start(canvasView, canvasProjection, display.ViewportHeight);
+        batch.Start(canvasView, canvasProjection, display.ViewportWidth, display.ViewportHeight);
         for (int i = 0; i < graphics.Count; i++)
         {
             Graphic g = graphics[i];
@@ -121,7 +121,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private void WarmUpTextures()
     {
         atlas!.Prepare(ArtLibrary.Of(runtime), atlas.Scale);
-        batch!.Start(Matrix4x4.Identity, Matrix4x4.Identity, 1);
+        batch!.Start(Matrix4x4.Identity, Matrix4x4.Identity, 1, 1);
         foreach (ArtTexture art in ArtLibrary.Of(runtime).Textures)
         {
             batch.Quad(art, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector2.Zero, Vector2.One, Color.Clear);

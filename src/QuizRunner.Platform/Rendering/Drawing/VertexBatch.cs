@@ -41,6 +41,7 @@ internal sealed class VertexBatch : IDrawSink, IFontStashRenderer2
     private bool clipping;
     private Matrix4x4 textTransform;
     private XnaVector2 textScale;
+    private float viewportWidth;
     private float viewportHeight;
 
     public VertexBatch(GraphicsDevice device, GpuTextures textures, GameFonts fonts)
@@ -60,9 +61,10 @@ internal sealed class VertexBatch : IDrawSink, IFontStashRenderer2
 
     public GraphicsDevice GraphicsDevice => device;
 
-    public void Start(Matrix4x4 view, Matrix4x4 projection, int viewportPixelHeight)
+    public void Start(Matrix4x4 view, Matrix4x4 projection, int viewportPixelWidth, int viewportPixelHeight)
     {
         viewProjection = view * projection;
+        viewportWidth = viewportPixelWidth;
         viewportHeight = viewportPixelHeight;
         effect.View = ToXna(view);
         effect.Projection = ToXna(projection);
@@ -130,7 +132,7 @@ internal sealed class VertexBatch : IDrawSink, IFontStashRenderer2
     public void Text(TextLayout layout, Matrix4x4 transform, in TextPaint paint)
     {
         // Glyphs are rasterised at about the size they take on screen, then placed in layout units.
-        float pixelsPerUnit = PixelsPerUnit(transform);
+        float pixelsPerUnit = ScreenScale.PixelsPerUnit(transform, viewProjection, viewportWidth, viewportHeight);
         float pixelSize = Math.Clamp(MathF.Round(layout.FontSize * pixelsPerUnit), 6f, 300f);
         SpriteFontBase font = fonts.At(pixelSize);
         float glyphScale = layout.FontSize / font.FontSize;
@@ -225,22 +227,6 @@ internal sealed class VertexBatch : IDrawSink, IFontStashRenderer2
             device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
         }
         vertexCount = indexCount = 0;
-    }
-
-    /// <summary>Screen pixels per unit of the text's own space, near its origin.</summary>
-    private float PixelsPerUnit(Matrix4x4 transform)
-    {
-        Vector3 a = Vector3.Transform(Vector3.Zero, transform);
-        Vector3 b = Vector3.Transform(new Vector3(0f, 1f, 0f), transform);
-        System.Numerics.Vector4 ca = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(a, 1f), viewProjection);
-        System.Numerics.Vector4 cb = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(b, 1f), viewProjection);
-        if (ca.W <= 1e-5f || cb.W <= 1e-5f)
-        {
-            return 1f;
-        }
-        float dy = (cb.Y / cb.W - ca.Y / ca.W) * 0.5f * viewportHeight;
-        float dx = (cb.X / cb.W - ca.X / ca.W) * 0.5f * viewportHeight;
-        return MathF.Max(0.01f, MathF.Sqrt(dx * dx + dy * dy));
     }
 
     private static XnaColor Premultiply(Color c)
