@@ -214,6 +214,21 @@ public sealed class TerrainDisplayerTests
     }
 
     [Fact]
+    public void AFailedPassIsLoggedAndStreamingGoesOn()
+    {
+        TerrainDisplayer displayer = AddDisplayer(new Vector3(-80f, 0f, 0f));
+        // No camera yet: each pass fails.
+        runtime.StepSeconds(0.5);
+        Assert.True(runtime.Log.ErrorCount > 0);
+        Assert.Empty(displayer.TerrainManager!.Pool.TerrainPieces);
+
+        Camera camera = AddCamera();
+        runtime.StepSeconds(0.5);
+
+        Assert.True(displayer.TerrainManager.GetFarthestX() >= ViewEdges(camera).Right + 100f);
+    }
+
+    [Fact]
     public void CleanupRemovesEverythingAndRewindsThePlacementRules()
     {
         AddCamera();
