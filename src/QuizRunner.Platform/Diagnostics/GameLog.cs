@@ -6,23 +6,19 @@ namespace QuizRunner.Platform.Diagnostics;
 public sealed class GameLog : IDisposable
 {
     private readonly TextWriter? console;
-    private readonly StreamWriter? file;
+    private StreamWriter? file;
     private readonly List<string>? captured;
 
     public GameLog(TextWriter? console, string? filePath, bool capture = false)
     {
         this.console = console;
-        if (filePath != null)
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-            file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
-            {
-                AutoFlush = true,
-            };
-        }
         if (capture)
         {
             captured = new List<string>();
+        }
+        if (filePath != null)
+        {
+            file = OpenFile(filePath);
         }
     }
 
@@ -59,9 +55,55 @@ public sealed class GameLog : IDisposable
         console?.WriteLine(line);
         if (file != null)
         {
-            file.WriteLine(DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", System.Globalization.CultureInfo.InvariantCulture) + " " + line);
+            try
+            {
+                file.WriteLine(DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", System.Globalization.CultureInfo.InvariantCulture) + " " + line);
+            }
+            catch (IOException ex)
+            {
+                // A full or vanished disk must not stop the game: the lines go on to standard error.
+                StopFile($"The log file cannot be written ({ex.Message}); logging to standard error only.");
+            }
         }
         LineWritten?.Invoke(level, message);
+    }
+
+    private StreamWriter? OpenFile(string filePath)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+            return new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+            {
+                AutoFlush = true,
+            };
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Note($"warning: The log file {filePath} cannot be opened ({ex.Message}); logging to standard error only.");
+            return null;
+        }
+    }
+
+    private void StopFile(string why)
+    {
+        StreamWriter? broken = file;
+        file = null;
+        try
+        {
+            broken?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Its last buffered bytes are lost with the disk; nothing more to do.
+        }
+        Note("warning: " + why);
+    }
+
+    private void Note(string line)
+    {
+        captured?.Add(line);
+        console?.WriteLine(line);
     }
 
     public void Dispose()

@@ -55,6 +55,9 @@ public sealed class DesktopHost : Game
     /// <summary>Why the window cannot be seen (no display reached), or null; the host must not run then.</summary>
     public string? WindowProblem { get; }
 
+    /// <summary>The screenshot asked for could not be saved (logged); the run then does not end as a success.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     public double WallSeconds => wall.Elapsed.TotalSeconds;
 
     protected override void Initialize()
@@ -93,7 +96,15 @@ public sealed class DesktopHost : Game
         bool lastFrame = stopAfterSeconds is double limit && runtime.Clock.UnscaledTime >= limit;
         if (lastFrame && screenshotFile != null && !stopping)
         {
-            SaveScreenshot(screenshotFile);
+            try
+            {
+                SaveScreenshot(screenshotFile);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                ScreenshotFailed = true;
+                runtime.Log.Error($"The screenshot could not be written to {screenshotFile}: {ex.Message}");
+            }
         }
         base.Draw(gameTime);
         runtime.EndFrame();

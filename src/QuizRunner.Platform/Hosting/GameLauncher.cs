@@ -28,6 +28,10 @@ public static class GameLauncher
         }
 
         RuntimeOptions runtimeOptions = ToRuntimeOptions(options);
+        if (!DataFolderUsable(runtimeOptions.DataDirectory))
+        {
+            return options.DataDirectory != null ? ExitBadOptions : ExitFailure;
+        }
         using var runtime = new GameRuntime(runtimeOptions);
         game.Configure(runtime);
         int firstScene = options.Scene ?? game.FirstScene;
@@ -54,9 +58,36 @@ public static class GameLauncher
         runtime.SaveStore();
         if (options.ReportFile != null)
         {
-            RunReport.Write(options.ReportFile, runtime, wallSeconds);
+            try
+            {
+                RunReport.Write(options.ReportFile, runtime, wallSeconds);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // A run whose report is missing must not look like a finished one to the script that asked for it.
+                runtime.Log.Error($"The report could not be written to {options.ReportFile}: {ex.Message}");
+                return ExitFailure;
+            }
         }
         return ExitOk;
+    }
+
+    private static bool DataFolderUsable(string? folder)
+    {
+        if (folder == null)
+        {
+            return true;
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"The data folder {folder} cannot be used: {ex.Message}");
+            return false;
+        }
     }
 
     /// <summary>Runs the game in a window; false (logged) when no window could be opened, so the run is not reported as done.</summary>
@@ -74,7 +105,7 @@ public static class GameLauncher
             runtime.Scenes.LoadNow(firstScene);
             host.Run();
             wallSeconds = host.WallSeconds;
-            return true;
+            return !host.ScreenshotFailed;
         }
         catch (NoSuitableGraphicsDeviceException ex)
         {

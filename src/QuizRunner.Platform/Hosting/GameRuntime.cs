@@ -23,6 +23,7 @@ public sealed class GameRuntime : IDisposable
     private IRuntimeSystem[] frameSystems = Array.Empty<IRuntimeSystem>();
     private readonly Dictionary<Type, object> services = new();
     private bool disposed;
+    private bool saveFailing;
 
     public GameRuntime(RuntimeOptions options)
     {
@@ -259,10 +260,20 @@ public sealed class GameRuntime : IDisposable
         try
         {
             Store.Save();
+            if (saveFailing)
+            {
+                saveFailing = false;
+                Log.Info("Saving preferences works again.");
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Saving preferences failed: {ex.Message}");
+            // Every frame that writes tries again; the failure is logged once, not every frame.
+            if (!saveFailing)
+            {
+                saveFailing = true;
+                Log.Error($"Saving preferences failed: {ex.Message}");
+            }
         }
     }
 

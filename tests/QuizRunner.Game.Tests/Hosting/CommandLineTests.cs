@@ -42,6 +42,32 @@ public class CommandLineTests
         Assert.False(string.IsNullOrWhiteSpace(run.StandardError));
     }
 
+    [Theory]
+    [InlineData("--data-dir", 2, "The data folder")]
+    [InlineData("--report", 1, "The report could not be written")]
+    public void AnOutputPathThatCannotBeWrittenEndsWithAFailureCodeAndSaysWhy(string option, int exitCode, string message)
+    {
+        string data = DesktopProgram.NewDataFolder();
+        try
+        {
+            // A plain file where the option needs a folder, or a folder to write into.
+            string blocker = Path.Combine(data, "blocker");
+            File.WriteAllText(blocker, "a file, not a folder");
+            string path = option == "--data-dir" ? blocker : Path.Combine(blocker, "report.json");
+            string[] args = option == "--data-dir"
+                ? new[] { "--headless", "--seconds", "0.5", "--data-dir", path }
+                : new[] { "--headless", "--seconds", "0.5", "--data-dir", data, "--report", path };
+            DesktopProgram.Result run = DesktopProgram.Run(args, TimeSpan.FromSeconds(60));
+            Assert.True(run.ExitCode == exitCode, $"exit {run.ExitCode}: {run.StandardError}");
+            Assert.Contains(message, run.StandardError, StringComparison.Ordinal);
+            Assert.DoesNotContain("Unhandled exception", run.StandardError, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     [Fact]
     public void AWindowRunWithNoDisplayToReachFailsAndSavesNoScreenshot()
     {
