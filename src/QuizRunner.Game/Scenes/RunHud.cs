@@ -21,7 +21,6 @@ public static class RunHud
     private static readonly Vector2 TopCentre = new(0.5f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Color Ink = Color.FromHex("#2A2A2A");
-    private static readonly Color Outline = Color.FromHex("#3D2C1E");
 
     private sealed record Art(Sprite Panel, Sprite Orange, Sprite Green, Sprite Blue, ArtLibrary Library);
 
@@ -133,7 +132,11 @@ public static class RunHud
         FittedLabel(UiBuilder.Element(panel, "HintText", Centre, new Vector2(0f, 30f), new Vector2(1300f, 200f)), string.Empty, 70f, Ink);
         UiBuilder.Image(UiBuilder.Element(panel, "TapHand", new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(130f, 130f)), art.Library.Sprite("ui/disc.svg"))
             .RaycastTarget = false;
-        FittedLabel(UiBuilder.Element(panel, "Continue", new Vector2(1f, 0f), new Vector2(-190f, 50f), new Vector2(320f, 60f)), "DEVAM", 40f, Outline);
+        // Looks like a button so a child knows where to tap; the tap itself goes to the whole panel.
+        RectTransform next = UiBuilder.Element(panel, "Continue", new Vector2(1f, 0f), new Vector2(-175f, 70f), new Vector2(270f, 100f));
+        UiBuilder.Image(next, art.Green).RaycastTarget = false;
+        Text caption = FittedLabel(UiBuilder.Stretch(next.SceneObject, "Caption"), "DEVAM", 54f, Color.White);
+        caption.Bold = true;
         panel.AddComponent<Button>().OnClick.AddListener(gm.PassTutorial);
         return panel;
     }
