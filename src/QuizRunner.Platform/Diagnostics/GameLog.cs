@@ -51,8 +51,7 @@ public sealed class GameLog : IDisposable
             _ => string.Empty,
         };
         string line = prefix + message;
-        captured?.Add(line);
-        console?.WriteLine(line);
+        Note(line);
         if (file != null)
         {
             try
@@ -100,6 +99,7 @@ public sealed class GameLog : IDisposable
         Note("warning: " + why);
     }
 
+    /// <summary>A line for the memory copy and standard error only (not the file, not the error count).</summary>
     private void Note(string line)
     {
         captured?.Add(line);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using QuizRunner.Game.Run;
+using QuizRunner.Game.Scenes;
+using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
 
@@ -121,7 +123,7 @@ public class AnswerBalloonTests
     {
         var run = WithTwelve(groups: 0);
         run.Manager.GenerateQuestion();
-        SceneObject group = QuizRunner.Game.Scenes.RunSceneKit.AddAnswerGroup(run.Runtime, new System.Numerics.Vector3(300, 10, 0));
+        SceneObject group = RunSceneKit.AddAnswerGroup(run.Runtime, new System.Numerics.Vector3(300, 10, 0));
         run.Runtime.Step();
         Assert.Equal(new[] { "11", "12", "13" }, Enumerable.Range(0, 3).Select(i => Texts(Balloon(group, i))[1]).Order());
         Assert.Single(Enumerable.Range(0, 3), i => Balloon(group, i).Name == "correctAnswer");
@@ -137,7 +139,7 @@ public class AnswerBalloonTests
         SceneObject group = run.AnswerGroups().Single();
         GameManager gm = run.Manager;
         gm.queue1 = Enumerable.Repeat(1, 14).ToArray();
-        float touching = 2f * QuizRunner.Game.Scenes.AnswerGroupPrefab.BalloonRadius;
+        float touching = 2f * AnswerGroupPrefab.BalloonRadius;
         for (int q = 0; q < 14; q++)
         {
             gm.GenerateQuestion();
@@ -157,7 +159,7 @@ public class AnswerBalloonTests
             {
                 Bounds text = Balloon(group, i).Transform.GetChild(1).SceneObject.GetComponent<TextMesh>()!.Bounds;
                 float column = Balloon(group, i).Transform.Position.X;
-                float half = QuizRunner.Game.Scenes.AnswerGroupPrefab.BalloonStep / 2f;
+                float half = AnswerGroupPrefab.BalloonStep / 2f;
                 Assert.InRange(text.Min.X, column - half, column + half);
                 Assert.InRange(text.Max.X, column - half, column + half);
             }
@@ -167,7 +169,7 @@ public class AnswerBalloonTests
 
     private static Vector2 Centre(SceneObject balloon)
     {
-        var collider = balloon.GetComponent<QuizRunner.Platform.Physics.SphereCollider>()!;
+        var collider = balloon.GetComponent<SphereCollider>()!;
         Vector3 at = balloon.Transform.Position + collider.Center;
         return new Vector2(at.X, at.Y);
     }
