@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using QuizRunner.Game.Track;
 using QuizRunner.Platform.Hosting;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
@@ -194,16 +195,6 @@ public class PhysicsStepBenchmark
             vertices[2 * i] = new Vector3(line[i], 0f);
             vertices[2 * i + 1] = new Vector3(line[i], 5f);
         }
-        var triangles = new int[(line.Length - 1) * 6];
-        for (int i = 0, t = 0; i + 3 < vertices.Length; i += 2)
-        {
-            triangles[t++] = i;
-            triangles[t++] = i + 1;
-            triangles[t++] = i + 3;
-            triangles[t++] = i + 3;
-            triangles[t++] = i + 2;
-            triangles[t++] = i;
-        }
-        return new Mesh { Vertices = vertices, Triangles = triangles };
+        return new Mesh { Vertices = vertices, Triangles = MeshPiece.BuildTriangles(vertices.Length) };
     }
 }
