@@ -1,4 +1,4 @@
-namespace QuizRunner.Game.Scenes;
+namespace QuizRunner.Game;
 
 /// <summary>Build indices of the game's scenes; 10 and up are development scenes.</summary>
 public static class SceneIndex
