@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using QuizRunner.Platform.Hosting;
 using QuizRunner.Platform.Rendering.Drawing;
+using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.RenderBench;
 

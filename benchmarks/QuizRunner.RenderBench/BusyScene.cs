@@ -1,8 +1,8 @@
 using System.Numerics;
 using QuizRunner.Game;
 using QuizRunner.Platform.Content;
-using QuizRunner.Platform.Hosting;
 using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;
 

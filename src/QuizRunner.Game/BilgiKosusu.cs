@@ -1,6 +1,6 @@
 using QuizRunner.Game.Content;
 using QuizRunner.Game.Scenes;
-using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Game;
 

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Benchmarks.Foundation;

@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using QuizRunner.Game;
 using QuizRunner.Game.Scenery;
-using QuizRunner.Game.Scenes;
+using QuizRunner.Game.Scenes.Dev;
 using QuizRunner.Game.Track;
-using QuizRunner.Platform.Hosting;
 using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Benchmarks.Track;
 

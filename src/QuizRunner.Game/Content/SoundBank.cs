@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using QuizRunner.Game.Menu;
-using QuizRunner.Game.Scenes;
 using QuizRunner.Platform.Audio;
 
 namespace QuizRunner.Game.Content;

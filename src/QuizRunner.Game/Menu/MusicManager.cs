@@ -1,4 +1,3 @@
-using QuizRunner.Game.Scenes;
 using QuizRunner.Platform.Audio;
 using QuizRunner.Platform.Scenes;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using QuizRunner.Game.Scenery;
-using QuizRunner.Game.Scenes;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;

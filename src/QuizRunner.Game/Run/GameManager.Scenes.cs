@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using QuizRunner.Game.Scenes;
 using QuizRunner.Platform.Timing;
 
 namespace QuizRunner.Game.Run;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using QuizRunner.Game.Run;
 using QuizRunner.Platform.Content;
-using QuizRunner.Platform.Hosting;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Scenes;

@@ -2,9 +2,9 @@ using System.Numerics;
 using QuizRunner.Game.Player;
 using QuizRunner.Game.Run;
 using QuizRunner.Game.Scenery;
-using QuizRunner.Platform.Hosting;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Scenes;

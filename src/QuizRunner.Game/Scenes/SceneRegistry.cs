@@ -1,4 +1,5 @@
-using QuizRunner.Platform.Hosting;
+using QuizRunner.Game.Scenes.Dev;
+using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Game.Scenes;
 

@@ -1,7 +1,7 @@
 using QuizRunner.Game.Content;
 using QuizRunner.Game.Menu;
 using QuizRunner.Platform.Audio;
-using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Scenes;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuizRunner.Platform.Core;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;

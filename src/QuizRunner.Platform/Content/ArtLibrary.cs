@@ -1,6 +1,6 @@
 using System.Numerics;
-using QuizRunner.Platform.Hosting;
 using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Runtime;
 using Svg.Skia;
 
 namespace QuizRunner.Platform.Content;

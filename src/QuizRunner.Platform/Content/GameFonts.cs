@@ -1,5 +1,5 @@
 using FontStashSharp;
-using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Platform.Content;
 

@@ -4,6 +4,8 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using QuizRunner.Platform.Input;
+using QuizRunner.Platform.Rendering.Drawing;
+using QuizRunner.Platform.Runtime;
 using SkiaSharp;
 
 namespace QuizRunner.Platform.Hosting;

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
+using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Platform.Hosting;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Platform.Hosting;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Platform.Hosting;
 

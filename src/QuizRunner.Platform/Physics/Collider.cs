@@ -1,7 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
-using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Core;
 using QuizRunner.Platform.Scenes;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 

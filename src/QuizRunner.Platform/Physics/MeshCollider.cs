@@ -1,7 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using Vertices = nkast.Aether.Physics2D.Common.Vertices;
-using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Core;
 
 namespace QuizRunner.Platform.Physics;
 

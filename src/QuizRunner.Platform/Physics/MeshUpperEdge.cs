@@ -1,5 +1,5 @@
 using System.Numerics;
-using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Core;
 
 namespace QuizRunner.Platform.Physics;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
-using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Platform.Physics;
 

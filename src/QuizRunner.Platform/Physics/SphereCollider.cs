@@ -1,6 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Core;
 
 namespace QuizRunner.Platform.Physics;
 

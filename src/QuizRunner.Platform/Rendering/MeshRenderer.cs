@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuizRunner.Platform.Core;
 
 namespace QuizRunner.Platform.Rendering;
 

@@ -1,4 +1,5 @@
-using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Core;
+using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Platform.Rendering;
 

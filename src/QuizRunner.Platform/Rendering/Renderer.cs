@@ -1,3 +1,4 @@
+using QuizRunner.Platform.Core;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Platform.Rendering;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuizRunner.Platform.Content;
+using QuizRunner.Platform.Core;
 
 namespace QuizRunner.Platform.Rendering;
 

@@ -1,5 +1,3 @@
-using QuizRunner.Platform.Hosting;
-
 namespace QuizRunner.Platform.Scenes;
 
 /// <summary>The scene's frame phases and the life of its objects: waking, going live, activation and destruction.</summary>

@@ -1,5 +1,5 @@
 using System.Numerics;
-using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Platform.Scenes;
 

@@ -1,4 +1,4 @@
-using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Platform.Scenes;
 

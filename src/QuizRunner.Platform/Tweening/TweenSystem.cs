@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Reflection;
-using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Platform.Tweening;

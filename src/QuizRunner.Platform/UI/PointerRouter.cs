@@ -1,6 +1,6 @@
 using System.Numerics;
-using QuizRunner.Platform.Hosting;
 using QuizRunner.Platform.Input;
+using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Platform.UI;

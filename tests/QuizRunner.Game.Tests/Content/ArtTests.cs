@@ -1,7 +1,7 @@
 using System.Numerics;
 using QuizRunner.Platform.Content;
-using QuizRunner.Platform.Hosting;
 using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Game.Tests.Content;
 

@@ -1,6 +1,6 @@
-using QuizRunner.Game.Scenes;
+using QuizRunner.Game.Scenes.Dev;
 using QuizRunner.Platform.Audio;
-using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Game.Tests.Menu;
 

@@ -1,5 +1,5 @@
 using QuizRunner.Game.Question;
-using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Game.Tests.Question;
 

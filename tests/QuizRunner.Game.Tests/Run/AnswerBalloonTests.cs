@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuizRunner.Game.Run;
 using QuizRunner.Game.Scenes;
+using QuizRunner.Platform.Core;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;

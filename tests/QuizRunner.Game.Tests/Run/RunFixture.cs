@@ -2,9 +2,9 @@ using QuizRunner.Game.Menu;
 using QuizRunner.Game.Run;
 using QuizRunner.Game.Scenes;
 using QuizRunner.Platform.Audio;
-using QuizRunner.Platform.Hosting;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.Storage;
 

@@ -1,6 +1,6 @@
 using QuizRunner.Game.Run;
-using QuizRunner.Game.Scenes;
-using QuizRunner.Platform.Hosting;
+using QuizRunner.Game.Scenes.Dev;
+using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Game.Tests.Run;
 

@@ -1,6 +1,6 @@
 using QuizRunner.Game.Scenery;
-using QuizRunner.Platform.Hosting;
 using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Game.Tests.Scenery;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using QuizRunner.Game.Scenes;
 using QuizRunner.Game.Scenery;
+using QuizRunner.Game.Scenes.Dev;
 using QuizRunner.Game.Track;
-using QuizRunner.Platform.Hosting;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 using Plane = QuizRunner.Game.Track.Plane;
 

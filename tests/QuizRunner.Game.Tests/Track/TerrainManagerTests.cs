@@ -1,7 +1,8 @@
 using System.Numerics;
 using QuizRunner.Game.Track;
-using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Core;
 using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 using Plane = QuizRunner.Game.Track.Plane;
 

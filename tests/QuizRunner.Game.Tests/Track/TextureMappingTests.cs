@@ -1,7 +1,7 @@
 using System.Numerics;
 using QuizRunner.Game.Track;
-using QuizRunner.Platform.Hosting;
 using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Runtime;
 using Plane = QuizRunner.Game.Track.Plane;
 
 namespace QuizRunner.Game.Tests.Track;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using QuizRunner.Game.Track;
-using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Tests.Track;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using QuizRunner.Game.Track;
 using QuizRunner.Platform.Core;
-using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Game.Tests.Track;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using QuizRunner.Platform.Animation;
-using QuizRunner.Platform.Hosting;
 using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Platform.Tests.Animation;

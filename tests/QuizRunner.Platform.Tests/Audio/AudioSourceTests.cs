@@ -1,5 +1,6 @@
 using QuizRunner.Platform.Audio;
 using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Platform.Tests.Audio;

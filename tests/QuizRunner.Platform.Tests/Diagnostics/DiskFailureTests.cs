@@ -1,5 +1,5 @@
 using QuizRunner.Platform.Diagnostics;
-using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Platform.Tests.Diagnostics;
 

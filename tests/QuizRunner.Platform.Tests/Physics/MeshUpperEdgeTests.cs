@@ -1,6 +1,6 @@
 using System.Numerics;
+using QuizRunner.Platform.Core;
 using QuizRunner.Platform.Physics;
-using QuizRunner.Platform.Rendering;
 
 namespace QuizRunner.Platform.Tests.Physics;
 

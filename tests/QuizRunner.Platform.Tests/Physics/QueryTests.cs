@@ -1,6 +1,6 @@
 using System.Numerics;
+using QuizRunner.Platform.Core;
 using QuizRunner.Platform.Physics;
-using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Platform.Tests.Physics;

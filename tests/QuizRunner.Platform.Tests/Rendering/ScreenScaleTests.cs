@@ -1,7 +1,7 @@
 using System.Numerics;
-using QuizRunner.Platform.Hosting;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Rendering.Drawing;
+using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Platform.Tests.Rendering;
 

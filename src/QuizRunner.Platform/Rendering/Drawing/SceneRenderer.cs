@@ -1,7 +1,8 @@
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using QuizRunner.Platform.Content;
-using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Core;
+using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.UI;
 
 namespace QuizRunner.Platform.Rendering.Drawing;

@@ -1,4 +1,4 @@
-namespace QuizRunner.Platform.Hosting;
+namespace QuizRunner.Platform.Runtime;
 
 /// <summary>How a runtime is set up: where data lives, the seed, whether lines also go to standard error.</summary>
 public sealed class RuntimeOptions

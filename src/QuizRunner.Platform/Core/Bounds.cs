@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace QuizRunner.Platform.Rendering;
+namespace QuizRunner.Platform.Core;
 
 /// <summary>An axis-aligned box in world space: centre and extents (half the size).</summary>
 public readonly record struct Bounds(Vector3 Center, Vector3 Extents)

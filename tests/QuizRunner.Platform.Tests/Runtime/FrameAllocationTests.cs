@@ -1,8 +1,8 @@
 using System.Numerics;
-using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
-namespace QuizRunner.Platform.Tests.Hosting;
+namespace QuizRunner.Platform.Tests.Runtime;
 
 public class FrameAllocationTests
 {

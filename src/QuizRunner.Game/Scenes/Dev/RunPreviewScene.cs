@@ -1,11 +1,11 @@
 using System.Numerics;
 using QuizRunner.Platform.Content;
-using QuizRunner.Platform.Hosting;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
-namespace QuizRunner.Game.Scenes;
+namespace QuizRunner.Game.Scenes.Dev;
 
 /// <summary>
 /// Development scene: a level's run control without the track. Questions come every five seconds over

@@ -1,11 +1,11 @@
 using System.Numerics;
 using QuizRunner.Platform.Content;
-using QuizRunner.Platform.Hosting;
 using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;
 
-namespace QuizRunner.Game.Scenes;
+namespace QuizRunner.Game.Scenes.Dev;
 
 /// <summary>
 /// A development scene that plays the whole sound bank in order and shows what is playing

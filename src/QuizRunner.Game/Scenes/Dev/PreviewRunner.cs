@@ -3,7 +3,7 @@ using QuizRunner.Game.Run;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;
 
-namespace QuizRunner.Game.Scenes;
+namespace QuizRunner.Game.Scenes.Dev;
 
 /// <summary>
 /// The runner of the run preview scene: it stands at the start and, three seconds after a question

@@ -6,7 +6,7 @@ using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.Storage;
 using QuizRunner.Platform.Timing;
 
-namespace QuizRunner.Platform.Hosting;
+namespace QuizRunner.Platform.Runtime;
 
 /// <summary>
 /// The engine of one game process: the live scene, the clock, the store, the systems, and the frame loop.

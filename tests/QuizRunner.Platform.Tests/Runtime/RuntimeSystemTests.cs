@@ -1,6 +1,6 @@
-using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Runtime;
 
-namespace QuizRunner.Platform.Tests.Hosting;
+namespace QuizRunner.Platform.Tests.Runtime;
 
 public class RuntimeSystemTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace QuizRunner.Platform.Rendering;
+namespace QuizRunner.Platform.Core;
 
 /// <summary>
 /// A triangle mesh in its object's local space: vertices, triangle indices (three per triangle),

@@ -1,7 +1,7 @@
 using System.Numerics;
 using QuizRunner.Platform.Scenes;
 
-namespace QuizRunner.Game.Scenes;
+namespace QuizRunner.Game.Scenes.Dev;
 
 /// <summary>Moves its object round a circle, so the render test scene shows a trail behind it.</summary>
 public sealed class RenderTestOrbit : Behaviour

@@ -6,7 +6,7 @@ using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.Timing;
 using QuizRunner.Platform.UI;
 
-namespace QuizRunner.Game.Scenes;
+namespace QuizRunner.Game.Scenes.Dev;
 
 /// <summary>
 /// Plays every effect of both banks through the players, then for each music loop its start and a stretch

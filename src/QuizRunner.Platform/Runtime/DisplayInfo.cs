@@ -1,4 +1,4 @@
-namespace QuizRunner.Platform.Hosting;
+namespace QuizRunner.Platform.Runtime;
 
 /// <summary>
 /// Where the game is drawn: the window's size and the letterboxed 16:9 area inside it, in pixels.

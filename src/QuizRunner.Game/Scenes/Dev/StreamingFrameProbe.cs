@@ -2,7 +2,7 @@ using System.Diagnostics;
 using QuizRunner.Game.Track;
 using QuizRunner.Platform.Scenes;
 
-namespace QuizRunner.Game.Scenes;
+namespace QuizRunner.Game.Scenes.Dev;
 
 /// <summary>
 /// Development aid of the terrain preview: measures every frame's length on the wall clock and whether a

@@ -1,11 +1,12 @@
 using System.Numerics;
 using QuizRunner.Platform.Content;
-using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Core;
 using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;
 
-namespace QuizRunner.Game.Scenes;
+namespace QuizRunner.Game.Scenes.Dev;
 
 /// <summary>
 /// A development scene that shows one of each kind of drawing at known places, for the window test and for

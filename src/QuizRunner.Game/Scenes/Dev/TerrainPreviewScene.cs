@@ -2,11 +2,11 @@ using System.Numerics;
 using QuizRunner.Game.Scenery;
 using QuizRunner.Game.Track;
 using QuizRunner.Platform.Content;
-using QuizRunner.Platform.Hosting;
 using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
-namespace QuizRunner.Game.Scenes;
+namespace QuizRunner.Game.Scenes.Dev;
 
 /// <summary>
 /// Development scene: the ground streams past a camera that drives right on its own, with every kind of

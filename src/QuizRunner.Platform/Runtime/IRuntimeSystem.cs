@@ -1,4 +1,4 @@
-namespace QuizRunner.Platform.Hosting;
+namespace QuizRunner.Platform.Runtime;
 
 /// <summary>
 /// A platform service that takes part in the frame (physics, tweening, animation, audio, drawing).

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework.Graphics;
+using QuizRunner.Platform.Runtime;
 
-namespace QuizRunner.Platform.Hosting;
+namespace QuizRunner.Platform.Rendering.Drawing;
 
 /// <summary>Draws one frame of the scene into the letterboxed viewport; the desktop host calls it.</summary>
 public interface IFrameRenderer
