@@ -1,6 +1,6 @@
 using System.Numerics;
 using QuizRunner.Game.Scenery;
-using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;
