@@ -1,7 +1,7 @@
 using QuizRunner.Game.Content.Looks;
 using QuizRunner.Platform.Animation;
 using QuizRunner.Platform.Content;
-using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
 
