@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Graphics;
 using QuizRunner.Platform.Runtime;
+using QuizRunner.Platform.Storage;
 
 namespace QuizRunner.Platform.Hosting;
 
@@ -12,6 +13,9 @@ public static class GameLauncher
 
     public static int Run(string[] args, GameDefinition game)
     {
+        // A console that cannot be written (closed, full) costs the lines, never the game.
+        Console.SetOut(new QuietFailingWriter(Console.Out));
+        Console.SetError(new QuietFailingWriter(Console.Error));
         HostOptions options;
         try
         {
@@ -28,12 +32,30 @@ public static class GameLauncher
             return ExitOk;
         }
 
-        RuntimeOptions runtimeOptions = ToRuntimeOptions(options);
-        if (!DataFolderUsable(runtimeOptions.DataDirectory))
+        string? dataFolder = UsableDataFolder(options.DataDirectory);
+        if (dataFolder == null)
         {
-            return options.DataDirectory != null ? ExitBadOptions : ExitFailure;
+            return ExitBadOptions;
         }
-        using var runtime = new GameRuntime(runtimeOptions);
+        RuntimeOptions runtimeOptions = ToRuntimeOptions(options, dataFolder);
+        GameRuntime runtime;
+        try
+        {
+            runtime = new GameRuntime(runtimeOptions);
+        }
+        catch (DataFolderInUseException ex)
+        {
+            Console.Error.WriteLine($"{game.Title} is already running on the data folder {ex.Folder}; close it first, or give this one its own --data-dir.");
+            return ExitFailure;
+        }
+        using (runtime)
+        {
+            return RunGame(runtime, game, options);
+        }
+    }
+
+    private static int RunGame(GameRuntime runtime, GameDefinition game, HostOptions options)
+    {
         game.Configure(runtime);
         int firstScene = options.Scene ?? game.FirstScene;
         if (!runtime.Scenes.IsRegistered(firstScene))
@@ -41,7 +63,7 @@ public static class GameLauncher
             Console.Error.WriteLine($"There is no scene with build index {firstScene}.");
             return ExitBadOptions;
         }
-        runtime.Log.Info($"Starting scene {firstScene}, seed {runtimeOptions.Seed}, data in {runtimeOptions.DataDirectory}");
+        runtime.Log.Info($"Starting scene {firstScene}, seed {runtime.Options.Seed}, data in {runtime.Options.DataDirectory}");
 
         double wallSeconds;
         if (options.Headless)
@@ -57,6 +79,7 @@ public static class GameLauncher
             return ExitFailure;
         }
         runtime.SaveStore();
+        int exitCode = SavesLanded(runtime) ? ExitOk : ExitFailure;
         if (options.ReportFile != null)
         {
             try
@@ -67,27 +90,43 @@ public static class GameLauncher
             {
                 // A run whose report is missing must not look like a finished one to the script that asked for it.
                 runtime.Log.Error($"The report could not be written to {options.ReportFile}: {ex.Message}");
-                return ExitFailure;
+                exitCode = ExitFailure;
             }
         }
-        return ExitOk;
+        return exitCode;
     }
 
-    private static bool DataFolderUsable(string? folder)
+    /// <summary>A run whose progress did not reach the disk is a failed run, as a failed report is.</summary>
+    private static bool SavesLanded(GameRuntime runtime)
     {
-        if (folder == null)
+        if (runtime.Store.SavesBlocked)
         {
-            return true;
+            runtime.Log.Error($"Nothing of this run was saved: {runtime.Store.FilePath} could not be read at start.");
+            return false;
         }
+        if (runtime.Store.HasUnsavedChanges)
+        {
+            runtime.Log.Error($"The last save of this run did not land in {runtime.Store.FilePath}; its progress is lost.");
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>The data folder, made if missing; null (and the reason on standard error) when it cannot be used.</summary>
+    private static string? UsableDataFolder(string? given)
+    {
+        string? folder = given;
         try
         {
+            folder ??= RuntimeOptions.DefaultDataDirectory();
             Directory.CreateDirectory(folder);
-            return true;
+            return folder;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"The data folder {folder} cannot be used: {ex.Message}");
-            return false;
+            string hint = given == null ? " Check HOME (or XDG_DATA_HOME), or give a folder with --data-dir." : string.Empty;
+            Console.Error.WriteLine($"The data folder {folder ?? "of this user"} cannot be used: {ex.Message}{hint}");
+            return null;
         }
     }
 
@@ -115,11 +154,11 @@ public static class GameLauncher
         }
     }
 
-    public static RuntimeOptions ToRuntimeOptions(HostOptions options)
+    public static RuntimeOptions ToRuntimeOptions(HostOptions options, string dataFolder)
     {
         var runtimeOptions = new RuntimeOptions
         {
-            DataDirectory = options.DataDirectory ?? RuntimeOptions.DefaultDataDirectory(),
+            DataDirectory = dataFolder,
             Seed = options.Seed ?? Environment.TickCount,
             Headless = options.Headless,
             Autoplay = options.Autoplay,

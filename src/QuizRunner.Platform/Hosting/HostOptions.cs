@@ -76,13 +76,13 @@ public sealed class HostOptions
                     options.Seconds = ParseSeconds(arg, Value(args, ref i));
                     break;
                 case "--data-dir":
-                    options.DataDirectory = Value(args, ref i);
+                    options.DataDirectory = PathValue(args, ref i);
                     break;
                 case "--report":
-                    options.ReportFile = Value(args, ref i);
+                    options.ReportFile = PathValue(args, ref i);
                     break;
                 case "--screenshot":
-                    options.ScreenshotFile = Value(args, ref i);
+                    options.ScreenshotFile = PathValue(args, ref i);
                     break;
                 case "--catalogue-url":
                     options.CatalogueUrl = Value(args, ref i);
@@ -116,6 +116,18 @@ public sealed class HostOptions
         }
         i++;
         return args[i];
+    }
+
+    /// <summary>A file or folder name: an empty one names nothing the game could write.</summary>
+    private static string PathValue(IReadOnlyList<string> args, ref int i)
+    {
+        string option = args[i];
+        string value = Value(args, ref i);
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            throw new HostOptionsException($"Option '{option}' needs a file name, not an empty one.");
+        }
+        return value;
     }
 
     private static int ParseInt(string option, string text, int min, int max)

@@ -24,13 +24,16 @@ public sealed class GameRuntime : IDisposable
     private readonly Dictionary<Type, object> services = new();
     private bool disposed;
     private bool saveFailing;
+    private readonly DataFolderLock? folderLock;
 
+    /// <summary>Throws <see cref="DataFolderInUseException"/>, before anything in the folder is touched, when another game holds it.</summary>
     public GameRuntime(RuntimeOptions options)
     {
         Options = options;
+        folderLock = options.DataDirectory == null ? null : DataFolderLock.Acquire(options.DataDirectory);
         string? logFile = options.DataDirectory == null ? null : Path.Combine(options.DataDirectory, "logs", "game.log");
         Log = new GameLog(options.LogToStandardError ? Console.Error : null, logFile, options.CaptureLog);
-        Store = options.DataDirectory == null ? new PreferenceStore() : new PreferenceStore(options.DataDirectory, Log);
+        Store = options.DataDirectory == null ? new PreferenceStore() : new PreferenceStore(options.DataDirectory, Log, folderLock);
         Random = new GameRandom(options.Seed);
         Clock = new GameClock();
         Scene = new Scene(this);
@@ -297,5 +300,6 @@ public sealed class GameRuntime : IDisposable
         }
         SaveStore();
         Log.Dispose();
+        folderLock?.Dispose();
     }
 }

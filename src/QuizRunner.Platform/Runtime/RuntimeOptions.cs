@@ -24,8 +24,8 @@ public sealed class RuntimeOptions
     public static string DefaultDataDirectory()
     {
         // On Linux this is XDG_DATA_HOME (or ~/.local/share), on Windows the local application data folder,
-        // on macOS Application Support.
-        string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        // on macOS Application Support. Not made here: the launcher makes it and says so if it cannot.
+        string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(root))
         {
             root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");

@@ -1,45 +1,60 @@
-using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using QuizRunner.Platform.Diagnostics;
 
 namespace QuizRunner.Platform.Storage;
 
 /// <summary>
-/// The persistent store: 32-bit integers under case-sensitive keys, shared by every scene.
-/// Kept in a JSON file in the data folder. Writes are collected and saved at the end of the frame
-/// (and on exit) through a temporary file that is flushed and then renamed over the old one, so the
-/// file on disk is always either the old or the new version, never a torn mix.
+/// The persistent store: 32-bit integers under case-sensitive keys, shared by every scene. Kept in a JSON
+/// file in the data folder; writes are collected and saved at the end of the frame (and on exit). A save
+/// lands whole or not at all (see <see cref="PreferenceFiles.WriteAtomically"/>), and the generation before
+/// it is kept as a backup. Nothing the store meets at start costs the player a save: a file that does not
+/// parse is set aside and the backup loaded; a file that cannot be read is left alone and this run does
+/// not save at all, so it is never overwritten with an empty store.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
-    private readonly string? filePath;
+    private readonly PreferenceFiles? files;
     private readonly GameLog? log;
+
+    // The file's content before the next save: it becomes the backup once that save has landed.
+    private byte[]? previousGeneration;
+    private bool backupFailing;
 
     /// <summary>An in-memory store (tests, or when no data folder is wanted).</summary>
     public PreferenceStore()
     {
     }
 
-    /// <summary>A store kept in <paramref name="directory"/>; a corrupt file there is moved aside and the store starts empty.</summary>
-    public PreferenceStore(string directory, GameLog? log = null)
+    /// <summary>
+    /// A store kept in <paramref name="directory"/>. With the folder's lock held (<paramref name="folderLock"/>)
+    /// no other game can be writing there, so the store also finishes a save an earlier game was stopped in
+    /// and clears the temporaries such games left; without it, other games' temporaries are never touched.
+    /// </summary>
+    public PreferenceStore(string directory, GameLog? log = null, DataFolderLock? folderLock = null)
     {
         this.log = log;
         Directory.CreateDirectory(directory);
-        filePath = Path.Combine(directory, FileName);
-        Load();
+        files = new PreferenceFiles(Path.GetFullPath(directory));
+        if (folderLock != null && !string.Equals(folderLock.Folder, files.Folder, StringComparison.Ordinal))
+        {
+            throw new ArgumentException($"The lock is for {folderLock.Folder}, not {files.Folder}.", nameof(folderLock));
+        }
+        Load(ownsFolder: folderLock != null);
     }
 
-    public string? FilePath => filePath;
+    public string? FilePath => files?.MainPath;
 
     public bool HasUnsavedChanges { get; private set; }
 
-    public int Count => values.Count;
+    /// <summary>
+    /// True when the file was there but could not be read at start: this run keeps its values in memory only
+    /// and never writes the file, which stays as it was.
+    /// </summary>
+    public bool SavesBlocked { get; private set; }
 
-    /// <summary>Lets a test stop a save between writing the temporary file and replacing the real one.</summary>
-    internal Action? BeforeReplace { get; set; }
+    public int Count => values.Count;
 
     public int readInt(string key, int fallback) => values.TryGetValue(key, out int value) ? value : fallback;
 
@@ -56,99 +71,232 @@ public sealed class PreferenceStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
-    /// <summary>Writes pending changes to disk now; the frame loop calls it at the end of every frame.</summary>
+    /// <summary>Writes pending changes to disk now; the frame loop calls it at the end of every frame. Throws the IO error when the save did not land.</summary>
     public void Save()
     {
-        if (!HasUnsavedChanges || filePath == null)
+        if (files == null)
         {
             HasUnsavedChanges = false;
             return;
         }
-        string temp = filePath + ".tmp";
-        byte[] bytes = Serialize();
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        if (!HasUnsavedChanges || SavesBlocked)
         {
-            stream.Write(bytes, 0, bytes.Length);
-            stream.Flush(flushToDisk: true);
+            return;
         }
-        BeforeReplace?.Invoke();
-        File.Move(temp, filePath, overwrite: true);
+        byte[] bytes = PreferenceFormat.Serialize(values);
+        files.WriteAtomically(files.MainPath, bytes);
         HasUnsavedChanges = false;
+        if (previousGeneration != null)
+        {
+            WriteBackup(previousGeneration);
+        }
+        previousGeneration = bytes;
     }
 
-    private byte[] Serialize()
+    private void WriteBackup(byte[] bytes)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        try
         {
-            writer.WriteStartObject();
-            foreach (KeyValuePair<string, int> pair in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            files!.WriteAtomically(files.BackupPath, bytes);
+            backupFailing = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The save itself landed; only the spare copy is older than it should be.
+            if (!backupFailing)
             {
-                writer.WriteNumber(pair.Key, pair.Value);
+                backupFailing = true;
+                log?.Warning($"The backup {files!.BackupPath} could not be written: {ex.Message}");
             }
-            writer.WriteEndObject();
         }
-        return buffer.ToArray();
     }
 
-    private void Load()
+    private void Load(bool ownsFolder)
     {
-        string path = filePath!;
-        // A temporary file left by a save that never finished holds nothing the real file lacks.
-        if (File.Exists(path + ".tmp"))
+        PreferenceFiles f = files!;
+        FileRead main = StoredFileReader.Read(f.MainPath);
+        if (main.Status == FileReadStatus.Unreadable)
         {
-            TryDelete(path + ".tmp");
+            SavesBlocked = true;
+            log?.Error($"The preferences file {f.MainPath} cannot be read ({main.Problem}); this run keeps its progress in memory only and leaves the file as it is.");
+            // The player still sees the last good progress, if a backup has it.
+            TryLoadBackup(f, restoreFile: false);
+            return;
         }
-        if (!File.Exists(path))
+        ParsedPreferences? current = main.Status == FileReadStatus.Read ? ParseOrSetAside(f, main) : null;
+        if (SavesBlocked)
         {
+            TryLoadBackup(f, restoreFile: false);
+            return;
+        }
+        bool finished = ownsFolder && FinishInterruptedSave(f, current, main);
+        if (ownsFolder)
+        {
+            ClearLeftovers(f);
+        }
+        if (finished)
+        {
+            return;
+        }
+        if (current != null)
+        {
+            Take(current.Values);
+            previousGeneration = main.Bytes;
+            KeepDroppedKeys(f, current);
+            return;
+        }
+        TryLoadBackup(f, restoreFile: true);
+    }
+
+    /// <summary>The parsed file; null (and the file moved aside, the move logged) when it was read whole and does not parse.</summary>
+    private ParsedPreferences? ParseOrSetAside(PreferenceFiles f, FileRead main)
+    {
+        try
+        {
+            return PreferenceFormat.Parse(main.Bytes);
+        }
+        catch (InvalidDataException ex)
+        {
+            try
+            {
+                string aside = f.SetAside(f.MainPath, "corrupt", move: true);
+                log?.Error($"The preferences file does not parse ({ex.Message}); it is kept as {aside}.");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                // Without a copy aside, a save would destroy the only trace of the file: keep it and save nothing.
+                SavesBlocked = true;
+                log?.Error($"The preferences file {f.MainPath} does not parse ({ex.Message}) and could not be set aside ({moveError.Message}); this run leaves it as it is and saves nothing.");
+            }
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// A save that wrote its temporary in full but was stopped before the rename: if the temporary is newer
+    /// than what would load otherwise, the rename is done now and its values are the store's.
+    /// </summary>
+    private bool FinishInterruptedSave(PreferenceFiles f, ParsedPreferences? current, FileRead main)
+    {
+        DateTime notBefore = current != null ? main.WriteTimeUtc : BackupTime(f);
+        string? newest = null;
+        FileRead? newestRead = null;
+        ParsedPreferences? newestValues = null;
+        foreach (string temporary in f.MainTemporaries())
+        {
+            FileRead read = StoredFileReader.Read(temporary);
+            if (read.Status != FileReadStatus.Read || read.WriteTimeUtc <= (newestRead?.WriteTimeUtc ?? notBefore))
+            {
+                continue;
+            }
+            try
+            {
+                ParsedPreferences parsed = PreferenceFormat.Parse(read.Bytes);
+                if (parsed.DroppedKeys.Count == 0)
+                {
+                    (newest, newestRead, newestValues) = (temporary, read, parsed);
+                }
+            }
+            catch (InvalidDataException)
+            {
+                // Cut off while it was being written: it never was a save.
+            }
+        }
+        if (newest == null)
+        {
+            return false;
+        }
+        try
+        {
+            File.Move(newest, f.MainPath, overwrite: true);
+            NativeFile.FlushFolder(f.Folder);
+            log?.Info($"Finished a save an earlier game was stopped in ({Path.GetFileName(newest)}).");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Its values count all the same; the next save writes the file.
+            HasUnsavedChanges = true;
+            log?.Warning($"Could not finish the interrupted save {newest}: {ex.Message}");
+        }
+        Take(newestValues!.Values);
+        previousGeneration = newestRead!.Bytes;
+        if (current != null)
+        {
+            WriteBackup(main.Bytes);
+        }
+        return true;
+    }
+
+    private static DateTime BackupTime(PreferenceFiles f) =>
+        File.Exists(f.BackupPath) ? File.GetLastWriteTimeUtc(f.BackupPath) : DateTime.MinValue;
+
+    /// <summary>The file is missing or was set aside: the backup, where there is one, instead of an empty start.</summary>
+    private void TryLoadBackup(PreferenceFiles f, bool restoreFile)
+    {
+        FileRead backup = StoredFileReader.Read(f.BackupPath);
+        if (backup.Status == FileReadStatus.Missing)
+        {
+            return;
+        }
+        if (backup.Status == FileReadStatus.Unreadable)
+        {
+            log?.Error($"The backup {f.BackupPath} cannot be read either ({backup.Problem}); starting empty.");
             return;
         }
         try
         {
-            byte[] bytes = File.ReadAllBytes(path);
-            using JsonDocument document = JsonDocument.Parse(bytes);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                throw new JsonException("The preferences file does not hold an object.");
-            }
-            foreach (JsonProperty property in document.RootElement.EnumerateObject())
-            {
-                // A key whose value is not a 32-bit integer counts as absent; the rest of the file still counts.
-                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out int value))
-                {
-                    values[property.Name] = value;
-                }
-                else
-                {
-                    log?.Warning($"Preference '{property.Name}' is not an integer and is ignored.");
-                }
-            }
+            ParsedPreferences parsed = PreferenceFormat.Parse(backup.Bytes);
+            Take(parsed.Values);
+            previousGeneration = backup.Bytes;
+            log?.Warning($"Loaded the previous good save from {f.BackupPath}.");
+            // Put the file back at the end of the first frame, so the next start does not need the backup.
+            HasUnsavedChanges = restoreFile;
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (InvalidDataException ex)
         {
-            values.Clear();
-            string aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-            try
+            log?.Error($"The backup {f.BackupPath} does not parse either ({ex.Message}); starting empty.");
+        }
+    }
+
+    /// <summary>Values that are not 32-bit integers are not the game's; a copy of the file keeps them for whoever put them there.</summary>
+    private void KeepDroppedKeys(PreferenceFiles f, ParsedPreferences parsed)
+    {
+        if (parsed.DroppedKeys.Count == 0)
+        {
+            return;
+        }
+        string names = string.Join(", ", parsed.DroppedKeys.Select(k => JsonSerializer.Serialize(k)));
+        try
+        {
+            string copy = f.SetAside(f.MainPath, "dropped", move: false);
+            log?.Warning($"Preferences {names} are not whole numbers and are ignored; the file as it was is kept as {copy}.");
+            // Write the file without them now, so the copy is made once and not at every start.
+            HasUnsavedChanges = true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            SavesBlocked = true;
+            log?.Error($"Preferences {names} are not whole numbers, and the file could not be copied aside ({ex.Message}); this run leaves it as it is and saves nothing.");
+        }
+    }
+
+    /// <summary>Temporaries of games that are no longer running (only called while holding the folder's lock).</summary>
+    private void ClearLeftovers(PreferenceFiles f)
+    {
+        foreach (string temporary in f.MainTemporaries().Concat(f.BackupTemporaries()).ToList())
+        {
+            if (!PreferenceFiles.TryDelete(temporary))
             {
-                File.Move(path, aside);
-                log?.Error($"Preferences file was unreadable ({ex.Message}); moved to {aside}, starting empty.");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                log?.Error($"Preferences file was unreadable ({ex.Message}) and could not be moved aside ({moveError.Message}); starting empty.");
+                log?.Warning($"Could not remove the leftover {temporary}.");
             }
         }
     }
 
-    private void TryDelete(string path)
+    private void Take(Dictionary<string, int> loaded)
     {
-        try
+        foreach (KeyValuePair<string, int> pair in loaded)
         {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log?.Warning($"Could not remove leftover {path}: {ex.Message}");
+            values[pair.Key] = pair.Value;
         }
     }
 }

@@ -52,10 +52,10 @@ public class DiskFailureTests
         string folder = Directory.CreateTempSubdirectory("store-").FullName;
         try
         {
-            // A folder where the save's temporary file must go makes every save fail.
-            string blocker = Path.Combine(folder, "preferences.json.tmp");
-            Directory.CreateDirectory(blocker);
             using var runtime = new GameRuntime(new RuntimeOptions { DataDirectory = folder, LogToStandardError = false, CaptureLog = true });
+            // The data folder vanishes under the running game (an unplugged stick): every save fails.
+            string gone = folder + "-gone";
+            Directory.Move(folder, gone);
             for (int frame = 0; frame < 10; frame++)
             {
                 runtime.Store.writeInt("Coins", frame);
@@ -65,7 +65,7 @@ public class DiskFailureTests
             Assert.Equal(1, runtime.Log.ErrorCount);
             Assert.False(File.Exists(Path.Combine(folder, "preferences.json")));
 
-            Directory.Delete(blocker);
+            Directory.Move(gone, folder);
             runtime.Step();
             Assert.Contains("\"Coins\": 9", File.ReadAllText(Path.Combine(folder, "preferences.json")), StringComparison.Ordinal);
             Assert.Contains("Saving preferences works again.", runtime.Log.Lines);

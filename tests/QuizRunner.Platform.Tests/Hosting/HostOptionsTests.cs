@@ -32,6 +32,9 @@ public class HostOptionsTests
     [InlineData("--fullscreen")]
     [InlineData("--screenshot", "x.png")]
     [InlineData("--headless", "--seconds", "1", "--screenshot", "x.png")]
+    [InlineData("--report", "")]
+    [InlineData("--seconds", "1", "--screenshot", "")]
+    [InlineData("--data-dir", " ")]
     public void BadOptionsAreRefusedWithAMessage(params string[] args)
     {
         HostOptionsException ex = Assert.Throws<HostOptionsException>(() => HostOptions.Parse(args));

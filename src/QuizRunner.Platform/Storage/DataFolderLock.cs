@@ -1,0 +1,53 @@
+namespace QuizRunner.Platform.Storage;
+
+/// <summary>
+/// One game per data folder. Each game saves its whole copy of the store, so two games on one folder would
+/// wipe out each other's runs. The lock is an OS lock on a file held open for the life of the game; the
+/// system lets it go when the game ends or dies, so a crash never leaves the folder locked.
+/// </summary>
+public sealed class DataFolderLock : IDisposable
+{
+    public const string FileName = "game.lock";
+    private readonly FileStream stream;
+
+    private DataFolderLock(string folder, FileStream stream)
+    {
+        Folder = folder;
+        this.stream = stream;
+    }
+
+    public string Folder { get; }
+
+    /// <summary>
+    /// Takes the folder (made if missing). <see cref="DataFolderInUseException"/> when another game holds it;
+    /// other failures (a folder that cannot be made) come through as they are.
+    /// </summary>
+    public static DataFolderLock Acquire(string folder)
+    {
+        string fullFolder = Path.GetFullPath(folder);
+        Directory.CreateDirectory(fullFolder);
+        string path = Path.Combine(fullFolder, FileName);
+        try
+        {
+            // No sharing: .NET takes an exclusive, non-blocking lock on the open file (flock on Unix).
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+            return new DataFolderLock(fullFolder, stream);
+        }
+        catch (IOException ex) when (HeldByAnother(ex))
+        {
+            throw new DataFolderInUseException(fullFolder, ex);
+        }
+    }
+
+    /// <summary>The errors a lock held elsewhere gives: EWOULDBLOCK on Linux and macOS, a sharing or lock violation on Windows.</summary>
+    private static bool HeldByAnother(IOException ex)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return (ex.HResult & 0xFFFF) is 32 or 33;
+        }
+        return ex.HResult == (OperatingSystem.IsLinux() ? 11 : 35);
+    }
+
+    public void Dispose() => stream.Dispose();
+}

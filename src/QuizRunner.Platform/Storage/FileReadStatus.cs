@@ -1,0 +1,8 @@
+namespace QuizRunner.Platform.Storage;
+
+internal enum FileReadStatus
+{
+    Missing,
+    Read,
+    Unreadable,
+}
