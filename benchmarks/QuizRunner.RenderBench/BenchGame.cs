@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using DisplayInfo = QuizRunner.Platform.Rendering.DisplayInfo;
 using QuizRunner.Platform.Rendering.Drawing;
 using QuizRunner.Platform.Runtime;
 

@@ -1,4 +1,5 @@
 using QuizRunner.Platform.Runtime;
+using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Platform.Audio;
 

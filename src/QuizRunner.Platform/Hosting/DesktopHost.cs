@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using QuizRunner.Platform.Input;
+using DisplayInfo = QuizRunner.Platform.Rendering.DisplayInfo;
 using QuizRunner.Platform.Rendering.Drawing;
 using QuizRunner.Platform.Runtime;
 using SkiaSharp;

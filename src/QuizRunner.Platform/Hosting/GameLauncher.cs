@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
+using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Storage;
 

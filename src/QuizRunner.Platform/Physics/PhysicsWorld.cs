@@ -1,6 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using QuizRunner.Platform.Runtime;
+using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Platform.Physics;
 

@@ -1,5 +1,6 @@
 using QuizRunner.Platform.Core;
 using QuizRunner.Platform.Runtime;
+using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Platform.Rendering;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Core;
 
 namespace QuizRunner.Platform.Rendering;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using QuizRunner.Platform.Runtime;
+using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Platform.UI;

@@ -1,6 +1,6 @@
 using System.Xml;
 using QuizRunner.Game.Question;
-using QuizRunner.Platform.Content;
+using QuizRunner.Platform.Rendering;
 using static QuizRunner.Game.Tests.Question.ShippedQuestions;
 
 namespace QuizRunner.Game.Tests.Question;

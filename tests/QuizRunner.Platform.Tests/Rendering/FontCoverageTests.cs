@@ -1,4 +1,4 @@
-using QuizRunner.Platform.Content;
+using QuizRunner.Platform.Rendering;
 
 namespace QuizRunner.Platform.Tests.Rendering;
 

@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework.Graphics;
-using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Platform.Rendering.Drawing;
 

@@ -1,4 +1,4 @@
-namespace QuizRunner.Platform.Runtime;
+namespace QuizRunner.Platform.Rendering;
 
 /// <summary>
 /// Where the game is drawn: the window's size and the letterboxed 16:9 area inside it, in pixels.

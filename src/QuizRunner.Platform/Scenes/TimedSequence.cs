@@ -1,7 +1,7 @@
 using System.Collections;
-using QuizRunner.Platform.Scenes;
+using QuizRunner.Platform.Timing;
 
-namespace QuizRunner.Platform.Timing;
+namespace QuizRunner.Platform.Scenes;
 
 /// <summary>A running timed sequence (an iterator) and the behaviour that owns it.</summary>
 public sealed class TimedSequence

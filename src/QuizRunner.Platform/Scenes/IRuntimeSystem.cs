@@ -1,4 +1,4 @@
-namespace QuizRunner.Platform.Runtime;
+namespace QuizRunner.Platform.Scenes;
 
 /// <summary>
 /// A platform service that takes part in the frame (physics, tweening, animation, audio, drawing).

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace QuizRunner.Platform.Content;
+namespace QuizRunner.Platform.Rendering;
 
 /// <summary>
 /// The game's TTF, taken from a package that arrives through NuGet restore (the Inter face embedded in Myra),

@@ -1,7 +1,7 @@
 using FontStashSharp;
 using QuizRunner.Platform.Runtime;
 
-namespace QuizRunner.Platform.Content;
+namespace QuizRunner.Platform.Rendering;
 
 /// <summary>
 /// The game's font faces on FontStashSharp. Measuring works without a graphics device, so labels lay out and

@@ -1,8 +1,8 @@
 using System.Collections;
 using QuizRunner.Platform.Runtime;
-using QuizRunner.Platform.Scenes;
+using QuizRunner.Platform.Timing;
 
-namespace QuizRunner.Platform.Timing;
+namespace QuizRunner.Platform.Scenes;
 
 /// <summary>
 /// Resumes timed sequences once a frame, after the frame calls. A sequence belongs to its behaviour:

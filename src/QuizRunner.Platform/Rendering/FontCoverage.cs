@@ -1,6 +1,6 @@
 using StbTrueTypeSharp;
 
-namespace QuizRunner.Platform.Content;
+namespace QuizRunner.Platform.Rendering;
 
 /// <summary>
 /// Which characters a TTF has no glyph for. FontStashSharp quietly draws a missing glyph as nothing, so the
