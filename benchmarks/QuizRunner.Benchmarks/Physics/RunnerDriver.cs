@@ -5,7 +5,7 @@ using QuizRunner.Platform.Scenes;
 namespace QuizRunner.Benchmarks.Physics;
 
 /// <summary>Drives a body as the runner's physics step does: a set speed, a ground probe, a forward probe, a magnet query.</summary>
-public sealed class RunnerDriver : Behaviour
+public sealed class RunnerDriver : ContactBehaviour
 {
     private readonly List<Collider> nearby = new();
     private Rigidbody body = null!;

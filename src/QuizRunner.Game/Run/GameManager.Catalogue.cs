@@ -1,4 +1,5 @@
 using QuizRunner.Game.Question;
+using QuizRunner.Platform.Content;
 
 namespace QuizRunner.Game.Run;
 
@@ -41,7 +42,7 @@ public sealed partial class GameManager
     {
         try
         {
-            OperationFullList = new OperationParser(Runtime.TextResources).OperationListFull();
+            OperationFullList = new OperationParser(TextResources.Of(Runtime)).OperationListFull();
         }
         catch (QuestionFileException ex)
         {
@@ -50,7 +51,7 @@ public sealed partial class GameManager
         }
         try
         {
-            QuestionFullList = new QuestionTextParser(Runtime.TextResources).QuestionTextListFull();
+            QuestionFullList = new QuestionTextParser(TextResources.Of(Runtime)).QuestionTextListFull();
         }
         catch (QuestionFileException ex)
         {

@@ -3,7 +3,6 @@ using QuizRunner.Game.Run;
 using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
-using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Scenes;
@@ -34,7 +33,7 @@ public static class AnswerGroupPrefab
     // A colour-blind-safe trio, each with its own mark: circle, triangle, square.
     private static readonly string[] BalloonArt = { "Run/balloon-blue.svg", "Run/balloon-orange.svg", "Run/balloon-purple.svg" };
 
-    public static Prefab Get(GameRuntime runtime)
+    public static Prefab Get(IGameRuntime runtime)
     {
         if (runtime.Prefabs.TryGet(Name, out Prefab? prefab))
         {

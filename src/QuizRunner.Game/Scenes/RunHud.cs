@@ -2,7 +2,6 @@ using System.Numerics;
 using QuizRunner.Game.Run;
 using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Rendering;
-using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;
 
@@ -24,7 +23,7 @@ public static class RunHud
 
     private sealed record Art(Sprite Panel, Sprite Orange, Sprite Green, Sprite Blue, ArtLibrary Library);
 
-    public static (SceneObject inGame, SceneObject panels) Build(GameRuntime runtime, GameManager gm)
+    public static (SceneObject inGame, SceneObject panels) Build(IGameRuntime runtime, GameManager gm)
     {
         ArtLibrary library = ArtLibrary.Of(runtime);
         var border = new Vector4(40f);

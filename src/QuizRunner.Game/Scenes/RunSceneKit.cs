@@ -4,7 +4,6 @@ using QuizRunner.Game.Run;
 using QuizRunner.Game.Scenery;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
-using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Scenes;
@@ -20,7 +19,7 @@ public static class RunSceneKit
     public const string PlayerName = "Player";
 
     /// <summary>Adds the run's objects to the runtime's scene; the loaded scene's build index picks the music.</summary>
-    public static GameManager Build(GameRuntime runtime, SceneObject player)
+    public static GameManager Build(IGameRuntime runtime, SceneObject player)
     {
         IPlayerMovement movement = player.GetComponent<IPlayerMovement>()
             ?? throw new InvalidOperationException($"'{player.Name}' has no runner controller.");
@@ -71,6 +70,6 @@ public static class RunSceneKit
     }
 
     /// <summary>A balloon group at a place on the track; its balloons stay hidden until a question loads them.</summary>
-    public static SceneObject AddAnswerGroup(GameRuntime runtime, Vector3 position) =>
+    public static SceneObject AddAnswerGroup(IGameRuntime runtime, Vector3 position) =>
         runtime.Scene.Instantiate(AnswerGroupPrefab.Get(runtime), position, Quaternion.Identity);
 }

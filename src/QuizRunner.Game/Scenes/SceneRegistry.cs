@@ -1,12 +1,12 @@
 using QuizRunner.Game.Scenes.Dev;
-using QuizRunner.Platform.Runtime;
+using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Scenes;
 
 /// <summary>Every scene of the game by build index.</summary>
 public static class SceneRegistry
 {
-    public static void RegisterAll(GameRuntime runtime)
+    public static void RegisterAll(IGameRuntime runtime)
     {
         // Until the real scenes land, every index shows the title card.
         runtime.Scenes.Register(SceneIndex.Splash, "Splash", TitleCardScene.Build);

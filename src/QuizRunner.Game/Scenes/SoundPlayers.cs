@@ -1,7 +1,6 @@
 using QuizRunner.Game.Content;
 using QuizRunner.Game.Menu;
 using QuizRunner.Platform.Audio;
-using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Scenes;
@@ -23,7 +22,7 @@ public static class SoundPlayers
     /// Adds the sound object for the scene of the given build index (which picks the level's music 0).
     /// Not persistent by default: every level then has its own music player with its own loop.
     /// </summary>
-    public static SceneObject Add(GameRuntime runtime, int buildIndex, bool persistent = false) =>
+    public static SceneObject Add(IGameRuntime runtime, int buildIndex, bool persistent = false) =>
         runtime.Scene.Add(Build(SoundBank.Shared, buildIndex, persistent));
 
     public static SceneObject Build(SoundBank bank, int buildIndex, bool persistent)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using QuizRunner.Platform.Rendering;
-using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;
 
@@ -9,7 +8,7 @@ namespace QuizRunner.Game.Scenes;
 /// <summary>A plain scene with the game's title over a sky colour.</summary>
 public static class TitleCardScene
 {
-    public static void Build(GameRuntime runtime)
+    public static void Build(IGameRuntime runtime)
     {
         SceneObject canvas = Canvas.CreateObject("TitleCard");
         UiBuilder.Image(UiBuilder.Stretch(canvas, "Sky"), null, Color.FromHex("#BFE6FF"));

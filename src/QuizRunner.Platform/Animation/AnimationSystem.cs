@@ -1,4 +1,3 @@
-using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Platform.Animation;
@@ -6,16 +5,16 @@ namespace QuizRunner.Platform.Animation;
 /// <summary>Advances every live animator once per frame, after the behaviours' frame calls.</summary>
 public sealed class AnimationSystem : IRuntimeSystem
 {
-    private readonly GameRuntime runtime;
+    private readonly IGameRuntime runtime;
     private readonly List<Animator> animators = new();
     private readonly List<Animator> buffer = new();
 
-    private AnimationSystem(GameRuntime runtime)
+    private AnimationSystem(IGameRuntime runtime)
     {
         this.runtime = runtime;
     }
 
-    public static AnimationSystem Of(GameRuntime runtime) => runtime.GetService(r => new AnimationSystem(r));
+    public static AnimationSystem Of(IGameRuntime runtime) => runtime.GetService(r => new AnimationSystem(r));
 
     public int Count => animators.Count;
 

@@ -1,4 +1,3 @@
-using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Platform.Audio;
@@ -12,10 +11,10 @@ namespace QuizRunner.Platform.Audio;
 public sealed class AudioSystem : IRuntimeSystem
 {
     public const string ReportKey = "soundsPlayed";
-    private readonly GameRuntime runtime;
+    private readonly IGameRuntime runtime;
     private readonly SortedDictionary<string, int> playsBySource = new(StringComparer.Ordinal);
 
-    public AudioSystem(GameRuntime runtime, IAudioOutput output)
+    public AudioSystem(IGameRuntime runtime, IAudioOutput output)
     {
         this.runtime = runtime;
         Output = output;
@@ -29,17 +28,17 @@ public sealed class AudioSystem : IRuntimeSystem
 
     public IAudioOutput Output { get; }
 
-    public static AudioSystem Of(GameRuntime runtime) => runtime.GetService(r => new AudioSystem(r, ChooseOutput(r)));
+    public static AudioSystem Of(IGameRuntime runtime) => runtime.GetService(r => new AudioSystem(r, ChooseOutput(r)));
 
     /// <summary>Swaps in a recording output for this runtime (tests and tools); sources made later use it.</summary>
-    public static RecordingAudioOutput Record(GameRuntime runtime)
+    public static RecordingAudioOutput Record(IGameRuntime runtime)
     {
         var recorder = new RecordingAudioOutput();
         runtime.SetService(new AudioSystem(runtime, recorder));
         return recorder;
     }
 
-    private static IAudioOutput ChooseOutput(GameRuntime runtime)
+    private static IAudioOutput ChooseOutput(IGameRuntime runtime)
     {
         IAudioOutput? chosen = runtime.TryGetService<IAudioOutput>();
         if (chosen != null)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using QuizRunner.Platform.Rendering;
-using QuizRunner.Platform.Runtime;
+using QuizRunner.Platform.Scenes;
 using Svg.Skia;
 
 namespace QuizRunner.Platform.Content;
@@ -12,18 +12,18 @@ namespace QuizRunner.Platform.Content;
 /// </summary>
 public sealed class ArtLibrary
 {
-    private readonly GameRuntime runtime;
+    private readonly IGameRuntime runtime;
     private readonly Dictionary<(string Path, bool Grey, bool Packed), ArtTexture> textures = new();
     private readonly Dictionary<(string Path, bool Grey, float Ppu, Vector2 Pivot, Vector4 Border), Sprite> sprites = new();
     private readonly List<ArtTexture> all = new();
     private readonly List<SKSvg> documents = new();
 
-    private ArtLibrary(GameRuntime runtime)
+    private ArtLibrary(IGameRuntime runtime)
     {
         this.runtime = runtime;
     }
 
-    public static ArtLibrary Of(GameRuntime runtime) => runtime.GetService(r => new ArtLibrary(r));
+    public static ArtLibrary Of(IGameRuntime runtime) => runtime.GetService(r => new ArtLibrary(r));
 
     /// <summary>Every picture loaded so far, in load order (the drawing side rasterises them).</summary>
     public IReadOnlyList<ArtTexture> Textures => all;
@@ -50,7 +50,7 @@ public sealed class ArtLibrary
     /// <summary>A texture of its own that repeats, for materials (ground faces) and raw images.</summary>
     public ArtTexture Texture(string name, bool greyscale = false) => Load(ResourcePath(name), greyscale, packed: false);
 
-    public bool Exists(string name) => runtime.TextResources.Exists(ResourcePath(name));
+    public bool Exists(string name) => TextResources.Of(runtime).Exists(ResourcePath(name));
 
     private ArtTexture Load(string path, bool greyscale, bool packed)
     {
@@ -58,7 +58,7 @@ public sealed class ArtLibrary
         {
             return existing;
         }
-        byte[] bytes = runtime.TextResources.LoadBytes(path);
+        byte[] bytes = TextResources.Of(runtime).LoadBytes(path);
         var svg = new SKSvg();
         using (var stream = new MemoryStream(bytes))
         {

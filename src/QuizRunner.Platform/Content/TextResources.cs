@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text;
+using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Platform.Content;
 
@@ -10,6 +11,9 @@ public sealed class TextResources
 
     // Resources given directly (tests, tools); they win over those of the assemblies.
     private readonly Dictionary<string, byte[]> given = new(StringComparer.Ordinal);
+
+    /// <summary>The runtime's text resources (the runtime registers its own at start).</summary>
+    public static TextResources Of(IGameRuntime runtime) => runtime.GetService(_ => new TextResources());
 
     public void AddAssembly(Assembly assembly)
     {

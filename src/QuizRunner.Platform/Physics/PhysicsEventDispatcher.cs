@@ -1,5 +1,4 @@
 using System.Numerics;
-using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Platform.Physics;
@@ -12,10 +11,10 @@ namespace QuizRunner.Platform.Physics;
 /// </summary>
 internal sealed class PhysicsEventDispatcher
 {
-    private readonly GameRuntime runtime;
-    private readonly List<Behaviour> receivers = new();
+    private readonly IGameRuntime runtime;
+    private readonly List<ContactBehaviour> receivers = new();
 
-    public PhysicsEventDispatcher(GameRuntime runtime)
+    public PhysicsEventDispatcher(IGameRuntime runtime)
     {
         this.runtime = runtime;
     }
@@ -98,14 +97,14 @@ internal sealed class PhysicsEventDispatcher
         IReadOnlyList<Component> components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour b)
+            if (components[i] is ContactBehaviour b)
             {
                 receivers.Add(b);
             }
         }
         for (int i = 0; i < receivers.Count; i++)
         {
-            Behaviour b = receivers[i];
+            ContactBehaviour b = receivers[i];
             if (!b.IsLive)
             {
                 continue;

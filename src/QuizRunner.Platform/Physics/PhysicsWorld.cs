@@ -1,6 +1,5 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
-using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Platform.Physics;
@@ -31,7 +30,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
     private readonly List<ConstantForce> constantForces = new();
     private Vector3 gravity = DefaultGravity;
 
-    public PhysicsWorld(GameRuntime runtime)
+    public PhysicsWorld(IGameRuntime runtime)
     {
         world = new World(PhysicsUnits.ToPhysics(gravity));
         contacts = new ContactTracker(world);
@@ -43,7 +42,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
         dispatcher = new PhysicsEventDispatcher(runtime);
     }
 
-    public static PhysicsWorld Of(GameRuntime runtime) => runtime.GetService(static r => new PhysicsWorld(r));
+    public static PhysicsWorld Of(IGameRuntime runtime) => runtime.GetService(static r => new PhysicsWorld(r));
 
     /// <summary>Physics runs first among the systems of a step (tweens and animation see its results).</summary>
     public int Order => -1000;

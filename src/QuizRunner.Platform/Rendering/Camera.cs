@@ -1,6 +1,5 @@
 using System.Numerics;
 using QuizRunner.Platform.Core;
-using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Platform.Rendering;
@@ -36,7 +35,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>The scene's main camera: the first live camera tagged "MainCamera", else the first live camera.</summary>
-    public static Camera? Main(GameRuntime runtime) => RenderWorld.Of(runtime).MainCamera;
+    public static Camera? Main(IGameRuntime runtime) => RenderWorld.Of(runtime).MainCamera;
 
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {

@@ -1,5 +1,5 @@
 using FontStashSharp;
-using QuizRunner.Platform.Runtime;
+using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Platform.Rendering;
 
@@ -20,7 +20,7 @@ public sealed class GameFonts
         Regular.AddFont(FontSource.InterRegular());
     }
 
-    public static GameFonts Of(GameRuntime runtime) => runtime.GetService(_ => new GameFonts());
+    public static GameFonts Of(IGameRuntime runtime) => runtime.GetService(_ => new GameFonts());
 
     /// <summary>Inter Regular; labels over the world get an outline drawn around it.</summary>
     public FontSystem Regular { get; }

@@ -1,5 +1,4 @@
 using QuizRunner.Platform.Core;
-using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Platform.Rendering;
@@ -10,7 +9,7 @@ namespace QuizRunner.Platform.Rendering;
 /// </summary>
 public sealed class RenderWorld : IRuntimeSystem
 {
-    private readonly GameRuntime runtime;
+    private readonly IGameRuntime runtime;
     private readonly List<Renderer> renderers = new();
     private readonly List<Camera> cameras = new();
     private readonly DrawOrderComparer comparer = new();
@@ -18,13 +17,13 @@ public sealed class RenderWorld : IRuntimeSystem
     private Renderer[] items = Array.Empty<Renderer>();
     private long sequence;
 
-    private RenderWorld(GameRuntime runtime)
+    private RenderWorld(IGameRuntime runtime)
     {
         this.runtime = runtime;
         SortingLayers = new SortingLayers(name => runtime.Log.Warning($"Sorting layer \"{name}\" is not defined; drawn as \"{SortingLayers.DefaultName}\"."));
     }
 
-    public static RenderWorld Of(GameRuntime runtime) => runtime.GetService(r => new RenderWorld(r));
+    public static RenderWorld Of(IGameRuntime runtime) => runtime.GetService(r => new RenderWorld(r));
 
     public int Order => 100;
 

@@ -104,7 +104,7 @@ public sealed class TextMesh : Renderer
         }
         float s = Scale(l);
         Matrix4x4 transform = Matrix4x4.CreateScale(s, -s, 1f) * Transform.WorldMatrix;
-        sink.Text(l, transform, new TextPaint(Color, OutlineColor, OutlineWidth * l.LineHeight, Bold ? l.FontSize * UI.Text.BoldFraction : 0f));
+        sink.Text(l, transform, new TextPaint(Color, OutlineColor, OutlineWidth * l.LineHeight, Bold ? l.FontSize * TextPaint.BoldFraction : 0f));
     }
 
     /// <summary>Draws the given characters invisibly at this mesh's size, so their glyphs are rasterised before they are needed.</summary>

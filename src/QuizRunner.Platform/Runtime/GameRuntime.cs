@@ -14,7 +14,7 @@ namespace QuizRunner.Platform.Runtime;
 /// the systems' step: simulation and contact calls), frame calls, systems' frame work (tweens, animation),
 /// timed sequences, late calls, drawing (by the host), then deferred destruction, saving and scene loads.
 /// </summary>
-public sealed class GameRuntime : IDisposable
+public sealed class GameRuntime : IGameRuntime, IDisposable
 {
     private readonly List<IRuntimeSystem> systems = new();
 
@@ -42,6 +42,7 @@ public sealed class GameRuntime : IDisposable
         Input = new InputState();
         TextResources = new TextResources();
         Prefabs = new PrefabLibrary();
+        SetService(TextResources);
     }
 
     /// <summary>A quiet in-memory runtime for tests: no files, log kept in memory.</summary>
@@ -92,7 +93,7 @@ public sealed class GameRuntime : IDisposable
     }
 
     /// <summary>A service of this runtime, made on first use; services that are systems join the frame.</summary>
-    public T GetService<T>(Func<GameRuntime, T> create) where T : class
+    public T GetService<T>(Func<IGameRuntime, T> create) where T : class
     {
         if (services.TryGetValue(typeof(T), out object? existing))
         {
@@ -189,52 +190,6 @@ public sealed class GameRuntime : IDisposable
         for (int i = 0; i < frames; i++)
         {
             Step(frameSeconds);
-        }
-    }
-
-    internal void OnSceneClearing()
-    {
-        foreach (IRuntimeSystem system in systems.ToArray())
-        {
-            system.SceneLoading();
-        }
-    }
-
-    internal void Invoke(Behaviour b, CallbackKind kind)
-    {
-        try
-        {
-            switch (kind)
-            {
-                case CallbackKind.Awake:
-                    b.Awake();
-                    break;
-                case CallbackKind.OnEnable:
-                    b.OnEnable();
-                    break;
-                case CallbackKind.Start:
-                    b.Start();
-                    break;
-                case CallbackKind.FixedUpdate:
-                    b.FixedUpdate();
-                    break;
-                case CallbackKind.Update:
-                    b.Update();
-                    break;
-                case CallbackKind.LateUpdate:
-                    b.LateUpdate();
-                    break;
-                case CallbackKind.OnDisable:
-                    b.OnDisable();
-                    break;
-                case CallbackKind.OnDestroy:
-                    b.OnDestroy();
-                    break;
-            }
-        }
-        catch (Exception ex)
-        {
-            ReportCallbackFailure(b, kind.ToString(), ex);
         }
     }
 

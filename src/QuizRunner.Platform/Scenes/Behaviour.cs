@@ -1,7 +1,6 @@
 using System.Collections;
 using QuizRunner.Platform.Core;
 using QuizRunner.Platform.Diagnostics;
-using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Storage;
 using QuizRunner.Platform.Timing;
 
@@ -10,8 +9,8 @@ namespace QuizRunner.Platform.Scenes;
 /// <summary>
 /// Game code lives in behaviours. The scene calls, in this order: Awake when made (or first activated),
 /// OnEnable, Start before the first step or frame, FixedUpdate every physics step, Update every frame,
-/// LateUpdate after the frame's timed sequences, and contact and trigger calls after each physics step.
-/// Only the overridden callbacks are called; which ones is decided once per type.
+/// LateUpdate after the frame's timed sequences. Only the overridden callbacks are called; which ones is decided
+/// once per type. A behaviour that hears contact and trigger calls derives from the physics ContactBehaviour.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -63,26 +62,6 @@ public abstract class Behaviour : Component
     }
 
     protected internal virtual void OnDestroy()
-    {
-    }
-
-    protected internal virtual void OnCollisionEnter(Collision collision)
-    {
-    }
-
-    protected internal virtual void OnCollisionExit(Collision collision)
-    {
-    }
-
-    protected internal virtual void OnTriggerEnter(Collider other)
-    {
-    }
-
-    protected internal virtual void OnTriggerStay(Collider other)
-    {
-    }
-
-    protected internal virtual void OnTriggerExit(Collider other)
     {
     }
 

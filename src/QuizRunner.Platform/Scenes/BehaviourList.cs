@@ -1,5 +1,3 @@
-using QuizRunner.Platform.Runtime;
-
 namespace QuizRunner.Platform.Scenes;
 
 /// <summary>
@@ -36,7 +34,7 @@ internal sealed class BehaviourList
         }
     }
 
-    public void Dispatch(GameRuntime runtime, CallbackKind kind)
+    public void Dispatch(Scene scene, CallbackKind kind)
     {
         // Behaviours added during the dispatch wait for the next round: they have not started yet anyway.
         int end = count;
@@ -45,7 +43,7 @@ internal sealed class BehaviourList
             Behaviour? b = items[i];
             if (b != null && b.IsLive && b.Started && !b.SceneObject.PendingDestroy)
             {
-                runtime.Invoke(b, kind);
+                scene.Invoke(b, kind);
             }
         }
     }

@@ -1,5 +1,3 @@
-using QuizRunner.Platform.Runtime;
-
 namespace QuizRunner.Platform.Scenes;
 
 /// <summary>
@@ -16,7 +14,7 @@ public abstract class Component
     public Transform Transform => SceneObject.Transform;
 
     /// <summary>The runtime of the scene the object lives in; throws while the object is still being built.</summary>
-    public GameRuntime Runtime => SceneObject.Runtime;
+    public IGameRuntime Runtime => SceneObject.Runtime;
 
     public string Name => SceneObject.Name;
 

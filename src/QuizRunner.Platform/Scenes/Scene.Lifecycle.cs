@@ -20,15 +20,15 @@ public sealed partial class Scene
             }
             b.Started = true;
             pendingStart.Remove(b);
-            Runtime.Invoke(b, CallbackKind.Start);
+            Invoke(b, CallbackKind.Start);
         }
     }
 
-    internal void RunFixedUpdate() => fixedUpdaters.Dispatch(Runtime, CallbackKind.FixedUpdate);
+    internal void RunFixedUpdate() => fixedUpdaters.Dispatch(this, CallbackKind.FixedUpdate);
 
-    internal void RunUpdate() => updaters.Dispatch(Runtime, CallbackKind.Update);
+    internal void RunUpdate() => updaters.Dispatch(this, CallbackKind.Update);
 
-    internal void RunLateUpdate() => lateUpdaters.Dispatch(Runtime, CallbackKind.LateUpdate);
+    internal void RunLateUpdate() => lateUpdaters.Dispatch(this, CallbackKind.LateUpdate);
 
     internal void ProcessPendingDestroys()
     {
@@ -116,7 +116,7 @@ public sealed partial class Scene
             c.Awoken = true;
             if (c is Behaviour b)
             {
-                Runtime.Invoke(b, CallbackKind.Awake);
+                Invoke(b, CallbackKind.Awake);
             }
         }
     }
@@ -192,7 +192,7 @@ public sealed partial class Scene
         component.Awoken = true;
         if (component is Behaviour b)
         {
-            Runtime.Invoke(b, CallbackKind.Awake);
+            Invoke(b, CallbackKind.Awake);
         }
         if (!component.Destroyed && component.SceneObject.ActiveInHierarchy)
         {
@@ -234,7 +234,7 @@ public sealed partial class Scene
             if (b != null)
             {
                 Register(b);
-                Runtime.Invoke(b, CallbackKind.OnEnable);
+                Invoke(b, CallbackKind.OnEnable);
             }
             Runtime.InvokeSafely(c, static x => x.OnBecameLive(), "going live");
         }
@@ -244,7 +244,7 @@ public sealed partial class Scene
             {
                 Unregister(b);
                 Runtime.Sequences.StopAll(b);
-                Runtime.Invoke(b, CallbackKind.OnDisable);
+                Invoke(b, CallbackKind.OnDisable);
             }
             Runtime.InvokeSafely(c, static x => x.OnStoppedBeingLive(), "stopping");
         }
@@ -307,7 +307,7 @@ public sealed partial class Scene
             Runtime.Sequences.StopAll(b);
             if (c.Awoken)
             {
-                Runtime.Invoke(b, CallbackKind.OnDestroy);
+                Invoke(b, CallbackKind.OnDestroy);
             }
         }
         Runtime.InvokeSafely(c, static x => x.OnComponentDestroyed(), "destroying");

@@ -1,5 +1,4 @@
 using System.Numerics;
-using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Platform.Scenes;
 
@@ -20,12 +19,12 @@ public sealed partial class Scene
     private readonly List<Component> liveBuffer = new();
     private bool allObjectsDirty;
 
-    internal Scene(GameRuntime runtime)
+    internal Scene(IGameRuntime runtime)
     {
         Runtime = runtime;
     }
 
-    public GameRuntime Runtime { get; }
+    public IGameRuntime Runtime { get; }
 
     public IReadOnlyList<SceneObject> RootObjects => roots;
 

@@ -1,5 +1,3 @@
-using QuizRunner.Platform.Runtime;
-
 namespace QuizRunner.Platform.Scenes;
 
 /// <summary>
@@ -8,11 +6,11 @@ namespace QuizRunner.Platform.Scenes;
 /// </summary>
 public sealed class SceneManager
 {
-    private readonly GameRuntime runtime;
+    private readonly IGameRuntime runtime;
     private readonly SortedDictionary<int, SceneDefinition> definitions = new();
     private int? pendingLoad;
 
-    internal SceneManager(GameRuntime runtime)
+    internal SceneManager(IGameRuntime runtime)
     {
         this.runtime = runtime;
     }
@@ -28,7 +26,7 @@ public sealed class SceneManager
 
     public event Action<int>? SceneLoaded;
 
-    public void Register(int buildIndex, string name, Action<GameRuntime> build) =>
+    public void Register(int buildIndex, string name, Action<IGameRuntime> build) =>
         definitions[buildIndex] = new SceneDefinition(buildIndex, name, build);
 
     public bool IsRegistered(int buildIndex) => definitions.ContainsKey(buildIndex);
@@ -56,7 +54,10 @@ public sealed class SceneManager
         ActiveBuildIndex = buildIndex;
         ActiveSceneName = definition.Name;
         LoadCount++;
-        runtime.OnSceneClearing();
+        foreach (IRuntimeSystem system in runtime.Systems.ToArray())
+        {
+            system.SceneLoading();
+        }
         definition.Build(runtime);
         SceneLoaded?.Invoke(buildIndex);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Platform.Scenes;
 
@@ -46,7 +45,7 @@ public sealed class SceneObject
     /// <summary>The scene the object lives in; null while it is being built or after it was destroyed.</summary>
     public Scene? Scene { get; internal set; }
 
-    public GameRuntime Runtime => Scene?.Runtime ?? throw new InvalidOperationException($"'{Name}' is not in a scene yet.");
+    public IGameRuntime Runtime => Scene?.Runtime ?? throw new InvalidOperationException($"'{Name}' is not in a scene yet.");
 
     /// <summary>The prefab this object was cloned from, if any; pools and template clones use it.</summary>
     public Prefab? SourcePrefab { get; internal set; }

@@ -1,5 +1,4 @@
 using System.Collections;
-using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Timing;
 
 namespace QuizRunner.Platform.Scenes;
@@ -10,11 +9,11 @@ namespace QuizRunner.Platform.Scenes;
 /// </summary>
 public sealed class TimedSequenceRunner
 {
-    private readonly GameRuntime runtime;
+    private readonly IGameRuntime runtime;
     private readonly List<TimedSequence> running = new();
     private readonly List<TimedSequence> buffer = new();
 
-    internal TimedSequenceRunner(GameRuntime runtime)
+    internal TimedSequenceRunner(IGameRuntime runtime)
     {
         this.runtime = runtime;
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Reflection;
-using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Platform.Tweening;
@@ -12,16 +11,16 @@ namespace QuizRunner.Platform.Tweening;
 /// </summary>
 public sealed class TweenSystem : IRuntimeSystem
 {
-    private readonly GameRuntime runtime;
+    private readonly IGameRuntime runtime;
     private readonly List<Tween> tweens = new();
     private readonly List<Tween> buffer = new();
 
-    private TweenSystem(GameRuntime runtime)
+    private TweenSystem(IGameRuntime runtime)
     {
         this.runtime = runtime;
     }
 
-    public static TweenSystem Of(GameRuntime runtime) => runtime.GetService(r => new TweenSystem(r));
+    public static TweenSystem Of(IGameRuntime runtime) => runtime.GetService(r => new TweenSystem(r));
 
     public int ActiveCount => tweens.Count;
 

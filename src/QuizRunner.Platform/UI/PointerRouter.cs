@@ -1,6 +1,5 @@
 using System.Numerics;
 using QuizRunner.Platform.Input;
-using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Platform.UI;
@@ -14,7 +13,7 @@ namespace QuizRunner.Platform.UI;
 /// </summary>
 internal sealed class PointerRouter
 {
-    private readonly GameRuntime runtime;
+    private readonly IGameRuntime runtime;
     private readonly UiSystem ui;
     private readonly Dictionary<int, Press> presses = new();
     private readonly List<int> dragIds = new();
@@ -22,7 +21,7 @@ internal sealed class PointerRouter
     private readonly Action<Component> callPointerDown;
     private readonly Action<Component> callPointerClick;
 
-    public PointerRouter(GameRuntime runtime, UiSystem ui)
+    public PointerRouter(IGameRuntime runtime, UiSystem ui)
     {
         this.runtime = runtime;
         this.ui = ui;

@@ -10,7 +10,6 @@ namespace QuizRunner.Platform.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
-    internal const float BoldFraction = 0.025f;
     private readonly TextLayout layout = new();
     private string value = string.Empty;
     private int layoutKey;
@@ -71,7 +70,7 @@ public sealed class Text : Graphic
             * Matrix4x4.CreateTranslation(rect.LocalMin.X, rect.LocalMax.Y, 0f)
             * m;
         Color outline = OutlineColor;
-        sink.Text(l, transform, new TextPaint(color, outline.WithAlpha(outline.A * color.A), OutlineWidth, Bold ? l.FontSize * BoldFraction : 0f));
+        sink.Text(l, transform, new TextPaint(color, outline.WithAlpha(outline.A * color.A), OutlineWidth, Bold ? l.FontSize * TextPaint.BoldFraction : 0f));
     }
 
     /// <summary>Draws the given characters invisibly at this label's size, so their glyphs are rasterised before they are needed.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Platform.UI;
@@ -11,7 +10,7 @@ namespace QuizRunner.Platform.UI;
 /// </summary>
 public sealed class UiSystem : IRuntimeSystem
 {
-    private readonly GameRuntime runtime;
+    private readonly IGameRuntime runtime;
     private readonly List<Canvas> canvases = new();
     private readonly List<Button> buttons = new();
     private readonly List<GridLayout> layouts = new();
@@ -21,13 +20,13 @@ public sealed class UiSystem : IRuntimeSystem
     private long sequence;
     private bool canvasesDirty;
 
-    private UiSystem(GameRuntime runtime)
+    private UiSystem(IGameRuntime runtime)
     {
         this.runtime = runtime;
         pointer = new PointerRouter(runtime, this);
     }
 
-    public static UiSystem Of(GameRuntime runtime) => runtime.GetService(r => new UiSystem(r));
+    public static UiSystem Of(IGameRuntime runtime) => runtime.GetService(r => new UiSystem(r));
 
     public int Order => -100;
 

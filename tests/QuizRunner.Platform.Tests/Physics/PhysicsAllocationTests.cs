@@ -6,7 +6,7 @@ namespace QuizRunner.Platform.Tests.Physics;
 
 public class PhysicsAllocationTests
 {
-    private sealed class Prober : Behaviour
+    private sealed class Prober : ContactBehaviour
     {
         private readonly List<Collider> nearby = new();
 
@@ -25,7 +25,7 @@ public class PhysicsAllocationTests
     }
 
     /// <summary>Drives its body along the ground at a set speed every step, as the game's runner does; counts its contact calls.</summary>
-    private sealed class Driver : Behaviour
+    private sealed class Driver : ContactBehaviour
     {
         public float Speed { get; init; }
 

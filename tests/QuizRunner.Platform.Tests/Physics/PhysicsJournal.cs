@@ -4,7 +4,7 @@ using QuizRunner.Platform.Scenes;
 namespace QuizRunner.Platform.Tests.Physics;
 
 /// <summary>Notes every contact and trigger call with the physics step it came in, as "step:Callback:other".</summary>
-internal sealed class PhysicsJournal : Behaviour
+internal sealed class PhysicsJournal : ContactBehaviour
 {
     public List<string> Entries { get; } = new();
 

@@ -7,7 +7,7 @@ namespace QuizRunner.Platform.Tests.Physics;
 public class RunnerScenarioTests
 {
     /// <summary>Moves like the game's runner: turned onto the ground normal, driven along its right axis, pulled down in the air.</summary>
-    private sealed class HuggingRunner : Behaviour
+    private sealed class HuggingRunner : ContactBehaviour
     {
         public const float HuggingHeight = 9f;
 

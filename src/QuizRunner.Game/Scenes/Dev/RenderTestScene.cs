@@ -2,7 +2,6 @@ using System.Numerics;
 using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Core;
 using QuizRunner.Platform.Rendering;
-using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;
 
@@ -49,7 +48,7 @@ public static class RenderTestScene
         }
     }
 
-    public static void Build(GameRuntime runtime)
+    public static void Build(IGameRuntime runtime)
     {
         ArtLibrary art = ArtLibrary.Of(runtime);
         Scene scene = runtime.Scene;

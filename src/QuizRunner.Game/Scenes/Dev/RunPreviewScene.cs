@@ -2,7 +2,6 @@ using System.Numerics;
 using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
-using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Scenes.Dev;
@@ -15,7 +14,7 @@ public static class RunPreviewScene
 {
     public const int BuildIndex = 13;
 
-    public static void Build(GameRuntime runtime)
+    public static void Build(IGameRuntime runtime)
     {
         var runner = new SceneObject("Player", "Player");
         runner.AddComponent<PreviewRunner>();

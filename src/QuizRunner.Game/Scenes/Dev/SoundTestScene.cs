@@ -1,7 +1,6 @@
 using System.Numerics;
 using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Rendering;
-using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;
 
@@ -16,7 +15,7 @@ public static class SoundTestScene
     public const int BuildIndex = 12;
     public const string Title = "SES DENEMESİ";
 
-    public static void Build(GameRuntime runtime)
+    public static void Build(IGameRuntime runtime)
     {
         Scene scene = runtime.Scene;
         scene.Create("Main Camera", new Vector3(0f, 0f, -60f), Camera.MainCameraTag).AddComponent<Camera>();

@@ -3,7 +3,6 @@ using QuizRunner.Game.Scenery;
 using QuizRunner.Game.Track;
 using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Rendering;
-using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Scenes.Dev;
@@ -20,9 +19,9 @@ public static class TerrainPreviewScene
     public const string DisplayerName = "Terrain";
     public const float CameraSpeed = 60f;
 
-    public static void Build(GameRuntime runtime) => Build(runtime, CameraSpeed);
+    public static void Build(IGameRuntime runtime) => Build(runtime, CameraSpeed);
 
-    public static TerrainDisplayer Build(GameRuntime runtime, float cameraSpeed, GroundTheme theme = GroundTheme.Ice)
+    public static TerrainDisplayer Build(IGameRuntime runtime, float cameraSpeed, GroundTheme theme = GroundTheme.Ice)
     {
         ArtLibrary art = ArtLibrary.Of(runtime);
         SceneObject camera = runtime.Scene.Create(CameraName, new Vector3(0f, 18f, -60f), Camera.MainCameraTag);
@@ -75,7 +74,7 @@ public static class TerrainPreviewScene
         return rule;
     }
 
-    private static List<PlacementRule> PlacementRules(GameRuntime runtime) => new()
+    private static List<PlacementRule> PlacementRules(IGameRuntime runtime) => new()
     {
         new PlacementRule
         {
@@ -115,7 +114,7 @@ public static class TerrainPreviewScene
         },
     };
 
-    private static Prefab Marker(GameRuntime runtime, string name, string artPath, float pixelsPerUnit, Vector2 pivot)
+    private static Prefab Marker(IGameRuntime runtime, string name, string artPath, float pixelsPerUnit, Vector2 pivot)
     {
         // Loaded with the scene: a picture first loaded mid-run makes the drawing side rebuild its atlas.
         Sprite sprite = ArtLibrary.Of(runtime).Sprite(artPath, pixelsPerUnit, pivot);

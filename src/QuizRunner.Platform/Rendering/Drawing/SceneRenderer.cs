@@ -2,7 +2,7 @@ using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Core;
-using QuizRunner.Platform.Runtime;
+using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;
 
 namespace QuizRunner.Platform.Rendering.Drawing;
@@ -14,7 +14,7 @@ namespace QuizRunner.Platform.Rendering.Drawing;
 public sealed class SceneRenderer : IFrameRenderer, IDisposable
 {
     private const string WarmUpGlyphs = "0123456789+-=?!.,:%ABCÇDEFGĞHIİJKLMNOÖPRSŞTUÜVYZabcçdefgğhıijklmnoöprsştuüvyz";
-    private readonly GameRuntime runtime;
+    private readonly IGameRuntime runtime;
     private readonly List<Renderer> renderers = new();
     private readonly List<Graphic> graphics = new();
     private readonly List<Vector4> clips = new();
@@ -24,7 +24,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private VertexBatch? batch;
     private int warmUpsDone;
 
-    public SceneRenderer(GameRuntime runtime)
+    public SceneRenderer(IGameRuntime runtime)
     {
         this.runtime = runtime;
     }
