@@ -7,7 +7,12 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace QuizRunner.Platform.Physics;
 
-/// <summary>Ray casts and sphere overlaps over Aether's broad phase, with state in fields so a query allocates nothing.</summary>
+/// <summary>
+/// Ray casts and sphere overlaps over Aether's broad phase, with state in fields so a query allocates nothing.
+/// Rays meet ground edges through our own test rather than Aether's: where two edges of a chain meet, a ray
+/// aimed exactly at the shared point falls, by rounding, just beyond the end of each of them and Aether
+/// reports neither. Ours counts a hit a hair past an edge's end, so a ray through a vertex hits.
+/// </summary>
 internal sealed class PhysicsQueries
 {
     /// <summary>A ray "without limit" still needs an end for Aether: far beyond any level (game units).</summary>
@@ -15,7 +20,11 @@ internal sealed class PhysicsQueries
 
     private readonly World world;
     private readonly StampCounter stamps;
-    private readonly RayCastReportFixtureDelegate onRayHit;
+    /// <summary>How far past an edge's end (a share of its length) a ray still counts as meeting it.</summary>
+    private const float EdgeEndTolerance = 1e-4f;
+
+    private readonly IBroadPhase broadPhase;
+    private readonly BroadPhaseRayCastCallback onRayCandidate;
     private readonly QueryReportFixtureDelegate onOverlapCandidate;
     private readonly CircleShape probe = new(1f, 1f);
 
@@ -36,7 +45,8 @@ internal sealed class PhysicsQueries
     {
         this.world = world;
         this.stamps = stamps;
-        onRayHit = OnRayHit;
+        broadPhase = world.ContactManager.BroadPhase;
+        onRayCandidate = OnRayCandidate;
         onOverlapCandidate = OnOverlapCandidate;
     }
 
@@ -57,7 +67,8 @@ internal sealed class PhysicsQueries
         rayHitsTriggers = hitTriggers;
         bestCollider = null;
         bestFraction = 1f;
-        world.RayCast(onRayHit, start, end);
+        var input = new RayCastInput { Point1 = start, Point2 = end, MaxFraction = 1f };
+        broadPhase.RayCast(onRayCandidate, ref input);
         Collider? found = bestCollider;
         bestCollider = null;
         if (found == null)
@@ -91,22 +102,79 @@ internal sealed class PhysicsQueries
         return results.Count;
     }
 
-    private float OnRayHit(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    private float OnRayCandidate(ref RayCastInput input, int proxyId)
     {
+        FixtureProxy proxy = broadPhase.GetProxy(proxyId);
+        Fixture fixture = proxy.Fixture;
         if (fixture.Tag is not Collider collider || !collider.IsLive
             || (rayMask & (1 << collider.SceneObject.Layer)) == 0
             || (fixture.IsSensor && !rayHitsTriggers))
         {
-            return -1f;
+            // Go on with the ray as it is.
+            return input.MaxFraction;
         }
-        // Returning the fraction clips the ray there, so only closer shapes are reported after this one.
-        if (bestCollider == null || fraction < bestFraction)
+        bool hit;
+        RayCastOutput output;
+        switch (fixture.Shape)
         {
-            bestCollider = collider;
-            bestFraction = fraction;
-            bestNormal = normal;
+            case ChainShape chain:
+                hit = RayMeetsEdge(ref input, chain.Vertices[proxy.ChildIndex], chain.Vertices[proxy.ChildIndex + 1], fixture, out output);
+                break;
+            case EdgeShape edge:
+                hit = RayMeetsEdge(ref input, edge.Vertex1, edge.Vertex2, fixture, out output);
+                break;
+            default:
+                hit = fixture.RayCast(out output, ref input, proxy.ChildIndex);
+                break;
         }
-        return fraction;
+        if (!hit || output.Fraction > input.MaxFraction)
+        {
+            return input.MaxFraction;
+        }
+        // Clipping the ray at this hit: only closer shapes are looked at after it.
+        bestCollider = collider;
+        bestFraction = output.Fraction;
+        bestNormal = output.Normal;
+        return output.Fraction;
+    }
+
+    /// <summary>Where the ray meets edge a-b (in the fixture's body), either side, ends included.</summary>
+    private static bool RayMeetsEdge(ref RayCastInput input, AVector2 localA, AVector2 localB, Fixture fixture, out RayCastOutput output)
+    {
+        output = default;
+        fixture.Body.GetTransform(out AetherTransform xf);
+        AVector2 a = AetherTransform.Multiply(ref localA, ref xf);
+        AVector2 b = AetherTransform.Multiply(ref localB, ref xf);
+        AVector2 p = input.Point1;
+        AVector2 d = input.Point2 - p;
+        AVector2 e = b - a;
+        float edgeLengthSquared = e.X * e.X + e.Y * e.Y;
+        if (!(edgeLengthSquared > 0f))
+        {
+            return false;
+        }
+        var normal = new AVector2(e.Y, -e.X);
+        normal *= 1f / MathF.Sqrt(edgeLengthSquared);
+        float numerator = normal.X * (a.X - p.X) + normal.Y * (a.Y - p.Y);
+        float denominator = normal.X * d.X + normal.Y * d.Y;
+        if (denominator == 0f)
+        {
+            return false;
+        }
+        float t = numerator / denominator;
+        if (t < 0f || t > input.MaxFraction)
+        {
+            return false;
+        }
+        AVector2 q = p + d * t;
+        float s = ((q.X - a.X) * e.X + (q.Y - a.Y) * e.Y) / edgeLengthSquared;
+        if (s < -EdgeEndTolerance || s > 1f + EdgeEndTolerance)
+        {
+            return false;
+        }
+        output.Fraction = t;
+        output.Normal = numerator > 0f ? -normal : normal;
+        return true;
     }
 
     private bool OnOverlapCandidate(Fixture fixture)

@@ -13,9 +13,11 @@ namespace QuizRunner.Platform.Physics;
 /// every step. Instead, after each step, every dynamic body that moved far for its size has each solid
 /// shape swept, as a disc round its centre, along the step's path against solid static shapes. Where the
 /// disc went deeper into a surface than Aether's resting overlap, the body is put where it touches it:
-/// pushed back out along the surface when its centre ended in front of it and within reach, or back along
-/// its path when the centre went through or the disc only clipped the surface's end on its way past. The
-/// next step's contact then stops it on the right side, as a time-of-impact would.
+/// slid out of the surfaces it sank into, keeping the step's travel along them, when that leaves it clear
+/// of every surface near its path on the side it came from; otherwise back along its path to where it first
+/// touched. Ground is a chain of short edges, so the slide is always checked against the neighbours of the
+/// edge hit first: at a vertex or a seam the centre can end beyond that edge's end, under the next one.
+/// The next step's contact then stops the body on the right side, as a time-of-impact would.
 /// </summary>
 internal sealed class TunnellingGuard
 {
@@ -27,6 +29,13 @@ internal sealed class TunnellingGuard
     // time-of-impact, a hit is an overlap of three slops; a shape put back is left at the resting overlap,
     // so the next step finds the contact.
     private const float Slop = Settings.LinearSlop;
+
+    // Sliding out of one edge can push the centre into its neighbour in a hollow: a few rounds settle it.
+    private const int SlideRounds = 4;
+
+    // How far a slide may move the centre, in shape sizes; the sweep looks at surfaces further round the path
+    // than that, so every one a slid shape could touch or have crossed is among them.
+    private const float SlideLimitSizes = 2f;
 
     private readonly IBroadPhase broadPhase;
     private readonly BroadPhaseQueryCallback onCandidate;
@@ -40,6 +49,11 @@ internal sealed class TunnellingGuard
     private AVector2 hitA;
     private AVector2 hitB;
     private float hitReach;
+
+    private float SlideLimit => SlideLimitSizes * (size + Slop);
+
+    // Every solid surface near the sweep's path, kept for checking where a body is put back.
+    private readonly List<Surface> surfaces = new();
 
     public TunnellingGuard(World world)
     {
@@ -107,34 +121,116 @@ internal sealed class TunnellingGuard
         }
     }
 
-    /// <summary>Where the swept shape's centre should be instead of at its end: just touching the surface hit first.</summary>
+    /// <summary>Where the swept shape's centre should be instead of at its end: just touching the surfaces it met.</summary>
     private AVector2 Touching(AVector2 to)
     {
-        float rest = size + hitReach - Slop;
-        AVector2 nearest = ClosestOnSegment(to, hitA, hitB);
-        AVector2 outward = to - nearest;
-        float depth = outward.Length();
-        if (depth > 1e-6f && depth < rest && !CrossesSegment(from, to, hitA, hitB))
+        if (SlideOut(to, out AVector2 slid))
         {
-            // The centre stayed in front and in reach: slide out along the surface, keeping the step's travel
-            // along it.
-            return nearest + outward * (rest / depth);
+            return slid;
         }
-        // The centre went through, or the shape only clipped the surface's end on the way and is clear of it
-        // again (pushing out from there would pull it round the corner): back along the path to where the
-        // shape first touched.
-        float back = Entry(hitA, hitB, rest);
-        return from + move * MathF.Max(back, 0f);
+        // The centre went through, or it cannot be slid clear on its own side (over a crest, or the shape only
+        // clipped a surface's end on the way and pushing out from there would pull it round the corner): back
+        // along the path to where the shape first touched. Every other surface is met later on the path than
+        // the one hit first, so the shape is clear of them all there. A shape that started within the resting
+        // reach goes back to where it came within three slops instead, so it is never held at its start.
+        float back = Entry(hitA, hitB, size + hitReach - Slop);
+        return from + move * (back >= 0f ? back : hitFraction);
+    }
+
+    /// <summary>
+    /// Pushes the end centre out, square to each surface it is within reach of and in front of, to the
+    /// resting overlap; succeeds only if the shape ended within reach of a surface, and the result is clear of
+    /// every nearby surface and the way there from the start crosses none of them.
+    /// </summary>
+    private bool SlideOut(AVector2 to, out AVector2 slid)
+    {
+        slid = to;
+        for (int round = 0; round < SlideRounds; round++)
+        {
+            bool pushed = false;
+            for (int i = 0; i < surfaces.Count; i++)
+            {
+                Surface surface = surfaces[i];
+                float rest = size + surface.Reach - Slop;
+                AVector2 nearest = ClosestOnSegment(slid, surface.A, surface.B);
+                AVector2 outward = slid - nearest;
+                float depth = outward.Length();
+                if (depth >= rest - Slop)
+                {
+                    continue;
+                }
+                if (!Interior(slid, surface))
+                {
+                    // Beyond an end: that is the neighbour's face to push from. In a hollow its push clears the
+                    // shared point too; over a crest nothing pushes and the shape goes back along its path.
+                    continue;
+                }
+                // Square to the face, on the side the shape came from; a centre that ended behind it went through.
+                FaceNormal(surface, out AVector2 normal);
+                float fromSide = Dot(from - surface.A, normal);
+                float toSide = Dot(slid - surface.A, normal);
+                if (fromSide < 0f)
+                {
+                    normal = -normal;
+                    fromSide = -fromSide;
+                    toSide = -toSide;
+                }
+                if (toSide <= 0f)
+                {
+                    return false;
+                }
+                slid += normal * (rest - toSide);
+                pushed = true;
+            }
+            if (!pushed)
+            {
+                // Clear at the end without a push: the shape met a surface on the way and passed it. A slide
+                // that went further than twice the shape's size left the surfaces looked at behind.
+                return round > 0 && (slid - to).Length() <= SlideLimit && Clear(slid);
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether a centre put at p is clear of every nearby surface and got there without crossing one.</summary>
+    private bool Clear(AVector2 p)
+    {
+        for (int i = 0; i < surfaces.Count; i++)
+        {
+            Surface surface = surfaces[i];
+            float reach = size + surface.Reach - 3f * Slop;
+            if ((p - ClosestOnSegment(p, surface.A, surface.B)).LengthSquared() < reach * reach
+                || CrossesSegment(from, p, surface.A, surface.B))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static void FaceNormal(Surface surface, out AVector2 normal)
+    {
+        AVector2 along = surface.B - surface.A;
+        normal = new AVector2(-along.Y, along.X) / along.Length();
+    }
+
+    /// <summary>Whether p lies over the inside of the surface, not beyond either of its ends (never for a point).</summary>
+    private static bool Interior(AVector2 p, Surface surface)
+    {
+        AVector2 along = surface.B - surface.A;
+        float s = Dot(p - surface.A, along);
+        return s > 0f && s < Dot(along, along);
     }
 
     private bool Sweep()
     {
         AVector2 to = from + move;
-        float reach = size + Slop;
+        float reach = SlideLimit + size + 2f * Slop;
         sweptBox = new AABB(
             new AVector2(MathF.Min(from.X, to.X) - reach, MathF.Min(from.Y, to.Y) - reach),
             new AVector2(MathF.Max(from.X, to.X) + reach, MathF.Max(from.Y, to.Y) + reach));
         hitFraction = float.MaxValue;
+        surfaces.Clear();
         broadPhase.Query(onCandidate, ref sweptBox);
         return hitFraction <= 1f;
     }
@@ -174,6 +270,7 @@ internal sealed class TunnellingGuard
     {
         AVector2 a = AetherTransform.Multiply(ref localA, ref xf);
         AVector2 b = AetherTransform.Multiply(ref localB, ref xf);
+        surfaces.Add(new Surface(a, b, reach));
         float t = Entry(a, b, size + reach - 3f * Slop);
         if (t >= 0f && t < hitFraction)
         {
@@ -278,4 +375,6 @@ internal sealed class TunnellingGuard
                 return false;
         }
     }
+
+    private readonly record struct Surface(AVector2 A, AVector2 B, float Reach);
 }

@@ -58,6 +58,45 @@ public class ContactTests
     }
 
     [Theory]
+    [InlineData(100f, 0f)]
+    [InlineData(250f, 40f)]
+    [InlineData(400f, -90f)]
+    [InlineData(600f, 90f)]
+    public void AFastBallDroppedOnAPointOfAHillyChainOrOnASeamNeverEndsAStepUnderIt(float speed, float sideways)
+    {
+        // A point every two units, as the generated ground has them, and two pieces meeting at x = 0.
+        using var scene = new PhysicsScene();
+        static float Height(float x) => 3f * MathF.Sin(x * 0.15f) + 0.4f * MathF.Sin(x * 1.3f);
+        Vector2[] Line(int from, int to) => Enumerable.Range(from, to - from + 1).Select(i => new Vector2(2f * i, Height(2f * i))).ToArray();
+        scene.Ground("Left", Line(-40, 0));
+        scene.Ground("Right", Line(0, 40));
+        float GroundAt(float x)
+        {
+            float left = MathF.Floor(x / 2f) * 2f;
+            return Height(left) + (Height(left + 2f) - Height(left)) * (x - left) / 2f;
+        }
+        var balls = new List<SceneObject>();
+        for (int i = 0; i < 14; i++)
+        {
+            // Every other ball straight at a point of the chain, the rest a little beside one.
+            float x = -70f + 10f * i + (i % 2 == 0 ? 0f : 0.37f * i % 2f);
+            SceneObject ball = scene.Ball("Ball" + i, new Vector3(x, GroundAt(x) + 1f + speed * 0.02f * 1.5f, 0), radius: 1f);
+            ball.GetComponent<Rigidbody>()!.Velocity = new Vector3(sideways, -speed, 0);
+            balls.Add(ball);
+        }
+
+        for (int step = 0; step < 60; step++)
+        {
+            scene.Steps(1);
+            foreach (SceneObject ball in balls)
+            {
+                Vector3 p = ball.Transform.Position;
+                Assert.True(MathF.Abs(p.X) > 80f || p.Y > GroundAt(p.X) + 0.5f, $"step {step}: {ball.Name} at {p} is in or under the ground at {GroundAt(p.X)}");
+            }
+        }
+    }
+
+    [Theory]
     [InlineData(0.2f)]
     [InlineData(0.5f)]
     [InlineData(0.9f)]

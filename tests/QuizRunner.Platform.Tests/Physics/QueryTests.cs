@@ -30,6 +30,33 @@ public class QueryTests
     }
 
     [Theory]
+    [InlineData(0f, -1f)]
+    [InlineData(0.6f, -1f)]
+    [InlineData(-0.5f, -1f)]
+    [InlineData(1f, -2.5f)]
+    public void ARayAimedExactlyAtAVertexOfTheGroundLineHitsIt(float dx, float dy)
+    {
+        // Hills like the generated ground's: a vertex every two units, at heights that are not round numbers,
+        // never steeper than the rays, so nothing else is in the way.
+        using var scene = new PhysicsScene();
+        Vector2[] line = Enumerable.Range(0, 41).Select(i => new Vector2(-40f + 2f * i, 1.1f * MathF.Sin(i * 0.9f) + 0.13f * i)).ToArray();
+        SceneObject ground = scene.Ground("Hills", line);
+        var direction = Vector3.Normalize(new Vector3(dx, dy, 0f));
+
+        var missed = new List<string>();
+        foreach (Vector2 vertex in line[1..^1])
+        {
+            var origin = new Vector3(vertex, 0f) - direction * 7.3f;
+            if (!scene.World.Raycast(origin, direction, out RaycastHit hit, 50f) || hit.SceneObject != ground || MathF.Abs(hit.Distance - 7.3f) > 0.01f)
+            {
+                missed.Add($"{vertex} ({hit.Distance})");
+            }
+        }
+
+        Assert.Empty(missed);
+    }
+
+    [Theory]
     [InlineData(LayerMask.DefaultRaycastLayers, "Behind")]
     [InlineData(LayerMask.AllLayers, "Ignored")]
     [InlineData(1 << 8, "")]
