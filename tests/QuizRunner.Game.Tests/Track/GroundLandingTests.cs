@@ -1,7 +1,7 @@
 using System.Numerics;
 using QuizRunner.Game.Track;
-using QuizRunner.Platform.Hosting;
 using QuizRunner.Platform.Physics;
+using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Tests.Track;
