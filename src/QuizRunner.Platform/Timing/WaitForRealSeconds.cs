@@ -1,6 +1,6 @@
 namespace QuizRunner.Platform.Timing;
 
-/// <summary>Waits a number of real seconds, whatever the time scale.</summary>
+/// <summary>Waits a number of real seconds, whatever the time scale, ending on the frame where they are reached.</summary>
 public sealed class WaitForRealSeconds : IWait
 {
     private double until;
@@ -12,7 +12,7 @@ public sealed class WaitForRealSeconds : IWait
 
     public float Seconds { get; }
 
-    public void Begin(GameClock clock) => until = clock.UnscaledTime + Seconds;
+    public void Begin(GameClock clock) => until = WaitDeadline.After(clock.UnscaledTime, Seconds);
 
-    public bool KeepWaiting(GameClock clock) => clock.UnscaledTime + 1e-9 < until;
+    public bool KeepWaiting(GameClock clock) => clock.UnscaledTime < until;
 }

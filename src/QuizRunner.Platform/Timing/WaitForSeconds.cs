@@ -1,6 +1,9 @@
 namespace QuizRunner.Platform.Timing;
 
-/// <summary>Waits a number of seconds of game time; with time scale 0 it waits until time runs again.</summary>
+/// <summary>
+/// Waits a number of seconds of game time, ending on the frame where that time is reached; with time
+/// scale 0 it waits until time runs again.
+/// </summary>
 public sealed class WaitForSeconds : IWait
 {
     private double until;
@@ -12,7 +15,7 @@ public sealed class WaitForSeconds : IWait
 
     public float Seconds { get; }
 
-    public void Begin(GameClock clock) => until = clock.Time + Seconds;
+    public void Begin(GameClock clock) => until = WaitDeadline.After(clock.Time, Seconds);
 
-    public bool KeepWaiting(GameClock clock) => clock.Time + 1e-9 < until;
+    public bool KeepWaiting(GameClock clock) => clock.Time < until;
 }

@@ -62,6 +62,30 @@ public class ClockAndSequenceTests
         }
     }
 
+    [Theory]
+    [InlineData(0.2f, 1.0 / 60.0, 12, false)]
+    [InlineData(0.2f, 166667e-7, 12, false)]
+    [InlineData(0.1f, 1.0 / 50.0, 5, false)]
+    [InlineData(0.3f, 1.0 / 30.0, 9, false)]
+    [InlineData(0.7f, 1.0 / 60.0, 42, false)]
+    [InlineData(0.2f, 1.0 / 60.0, 12, true)]
+    [InlineData(0.1f, 1.0 / 50.0, 5, true)]
+    public void AWaitEndsOnTheFrameWhereItsTimeIsReached(float seconds, double frame, int framesPerWait, bool realTime)
+    {
+        // The desktop's frames are whole ticks (166,667 of 100 ns at 60 fps), a shade over a sixtieth.
+        SequenceOwner owner = AddOwner();
+        runtime.Step(frame);
+        var frames = new List<long>();
+        owner.StartSequence(owner.FrameMarks(frames, seconds, 20, realTime));
+        long start = runtime.Clock.FrameCount;
+        for (int i = 0; i < 20 * framesPerWait + 5; i++)
+        {
+            runtime.Step(frame);
+        }
+
+        Assert.Equal(Enumerable.Range(1, 20).Select(i => start + (long)i * framesPerWait), frames);
+    }
+
     [Fact]
     public void SeveralSequencesRunAtOnceAndEndWithTheirOwner()
     {

@@ -17,4 +17,13 @@ internal sealed class SequenceOwner : Behaviour
             marks.Add($"{name}{i}@{Time.Time:0.00}");
         }
     }
+
+    public IEnumerator FrameMarks(List<long> frames, float wait, int times, bool realTime)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            yield return realTime ? new QuizRunner.Platform.Timing.WaitForRealSeconds(wait) : new QuizRunner.Platform.Timing.WaitForSeconds(wait);
+            frames.Add(Time.FrameCount);
+        }
+    }
 }
