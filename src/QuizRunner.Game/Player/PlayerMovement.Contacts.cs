@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using QuizRunner.Game.Content.Looks;
 using QuizRunner.Game.Menu;
 using QuizRunner.Game.Track;
 using QuizRunner.Platform.Physics;
@@ -143,7 +145,9 @@ public sealed partial class PlayerMovement
     /// <summary>Ends the run with the distance cut to whole units; the run controller ignores later calls.</summary>
     internal void EndRun()
     {
-        gameManagerScript.GameOver((int)distance, speed);
+        int highScore = (int)distance;
+        Log.Info("Run over at distance " + highScore.ToString(CultureInfo.InvariantCulture));
+        gameManagerScript.GameOver(highScore, speed);
         gameOver = true;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuizRunner.Game.Content.Looks;
 using QuizRunner.Game.Menu;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;

@@ -153,11 +153,23 @@ public sealed partial class GameManager
         Time.TimeScale = 0f;
     }
 
+    // Back to where the pause found the run: a hint stays up with the game held still, and after the end
+    // the in-game screens stay hidden behind the end panel.
     public void Resume()
     {
-        canvas2.SetActive(true);
         paused = false;
         pausePanel.SetActive(false);
+        if (gameOver)
+        {
+            Time.TimeScale = 1f;
+            return;
+        }
+        canvas2.SetActive(true);
+        if (tutorialOn)
+        {
+            Time.TimeScale = HintTimeScale;
+            return;
+        }
         ingameObject.SetActive(true);
         Time.TimeScale = 1f;
     }

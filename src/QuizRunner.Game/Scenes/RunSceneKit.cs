@@ -2,6 +2,7 @@ using System.Numerics;
 using QuizRunner.Game.Player;
 using QuizRunner.Game.Run;
 using QuizRunner.Game.Scenery;
+using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
@@ -18,8 +19,13 @@ public static class RunSceneKit
     public const string GameManagerName = "GameManager";
     public const string PlayerName = "Player";
 
-    /// <summary>Adds the run's objects to the runtime's scene; the loaded scene's build index picks the music.</summary>
-    public static GameManager Build(IGameRuntime runtime, SceneObject player)
+    /// <summary>
+    /// Adds the run's objects to the runtime's scene; the loaded scene's build index picks the music. A real
+    /// runner (<see cref="PlayerMovement"/>, see <see cref="RunnerBuilder"/>) is wired to the run controller and
+    /// its HUD. The jump hint's obstacle holder is given by the level (it is renamed "tutorial"); without
+    /// one an empty stand-in takes its name.
+    /// </summary>
+    public static GameManager Build(IGameRuntime runtime, SceneObject player, SceneObject? tutorialObstacle = null)
     {
         IPlayerMovement movement = player.GetComponent<IPlayerMovement>()
             ?? throw new InvalidOperationException($"'{player.Name}' has no runner controller.");
@@ -38,9 +44,20 @@ public static class RunSceneKit
             g.queue4 = QuestionSchedules.Queue4;
         });
         (SceneObject inGame, SceneObject panels) = RunHud.Build(runtime, gm);
+        RunnerHud.Parts hud = RunnerHud.Build(inGame, ArtLibrary.Of(runtime));
+        if (movement is PlayerMovement runner)
+        {
+            runner.gameManagerScript = gm;
+            runner.coinText = hud.CoinText;
+            runner.distanceText = hud.DistanceText;
+            runner.energyBar = hud.EnergyBar;
+        }
+        managerObject.AddComponent<RunKeys>(k => k.gameManager = gm);
 
         // The obstacle placed for the jump hint; a runner that has had the hint removes it.
-        runtime.Scene.Add(new SceneObject("tutorial", "ObstacleCreator"));
+        SceneObject tutorial = tutorialObstacle ?? new SceneObject(ObjectNames.Tutorial, Tags.ObstacleCreator);
+        tutorial.Name = ObjectNames.Tutorial;
+        runtime.Scene.Add(tutorial);
         runtime.Scene.Add(player);
         runtime.Scene.Add(MainCamera(player));
         runtime.Scene.Add(inGame);

@@ -1,0 +1,47 @@
+using QuizRunner.Platform.Input;
+using QuizRunner.Platform.Scenes;
+
+namespace QuizRunner.Game.Run;
+
+/// <summary>
+/// The keyboard in a run, for a child at a desktop: Space and Up tap like the touch area, Space and Enter
+/// press DEVAM on a hint, Esc pauses a run that is going and resumes from the pause panel.
+/// </summary>
+public sealed class RunKeys : Behaviour
+{
+    public GameManager gameManager = null!;
+
+    protected override void Update()
+    {
+        InputState input = Runtime.Input;
+        if (gameManager.tutorialOn)
+        {
+            if (input.WasPressed(InputKey.Space) || input.WasPressed(InputKey.Enter))
+            {
+                gameManager.PassTutorial();
+            }
+            return;
+        }
+        if (input.WasPressed(InputKey.Escape))
+        {
+            if (gameManager.paused)
+            {
+                gameManager.Resume();
+            }
+            else if (RunIsGoing())
+            {
+                gameManager.Pause();
+            }
+            return;
+        }
+        if ((input.WasPressed(InputKey.Space) || input.WasPressed(InputKey.Up)) && RunIsGoing())
+        {
+            gameManager.SetTouchZone();
+        }
+    }
+
+    // No hint, pause, end, new-level or loading panel up.
+    private bool RunIsGoing() =>
+        !gameManager.gameOver && !gameManager.paused && !gameManager.tutorialOn
+        && !gameManager.newLevelPanel.ActiveSelf && !gameManager.loadingScreen.ActiveSelf;
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using QuizRunner.Game.Content.Looks;
+using QuizRunner.Game.Player;
+using QuizRunner.Game.Track;
+using QuizRunner.Platform.Content;
+using QuizRunner.Platform.Physics;
+using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Runtime;
+using QuizRunner.Platform.Scenes;
+
+namespace QuizRunner.Game.Scenes;
+
+/// <summary>
+/// Builds the runner of a level: the "Player" object with its controller, body, collider, animated picture
+/// and rocket trail, the mount seat (child 0), the running dust (child 1) and the shield (child 2). Hand the
+/// result to <see cref="RunSceneKit.Build"/>, which wires it to the run controller and the HUD.
+/// </summary>
+public static class RunnerBuilder
+{
+    /// <summary>
+    /// With no engine gravity and this mass the Part's forces give a ground jump about 22 units high and
+    /// 1.3 s long, and an air jump about 15 high.
+    /// </summary>
+    public const float Mass = 10f;
+
+    /// <summary>The runner's circle: its feet touch the ground when its middle is this high above it.</summary>
+    public const float Radius = RunnerLook.FeetBelowOrigin;
+
+    /// <summary>The ground probe's reach (the mask's number is read as a length): far enough to see the ground from any jump.</summary>
+    public const int ProbeReach = 256;
+
+    /// <summary>No friction and no bounce: the runner's speed along the ground is set every step.</summary>
+    public static readonly PhysicsMaterial Surface = new(0f, 0f);
+
+    public static SceneObject Build(GameRuntime runtime, Vector3 position)
+    {
+        ArtLibrary art = ArtLibrary.Of(runtime);
+        var runner = new SceneObject(ObjectNames.Player, Tags.Player);
+        runner.Transform.LocalPosition = position;
+
+        runner.AddComponent<Rigidbody>(b =>
+        {
+            b.Mass = Mass;
+            b.UseGravity = false;
+            b.Drag = 0f;
+        });
+        runner.AddComponent<ConstantForce>();
+        SphereCollider circle = runner.AddComponent<SphereCollider>(c => c.Radius = Radius);
+        Surface.ApplyTo(circle);
+        RunnerLook.Dress(runner, art);
+        RunnerLook.AddRocketTrail(runner, art);
+
+        runner.CreateChild("MountSeat", RunnerLook.SeatPosition);
+        SceneObject dust = runner.CreateChild("RideParticle", new Vector3(-2.5f, -Radius + 0.4f, 0.1f));
+        dust.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = art.Sprite("ui/disc.svg", pixelsPerUnit: 90f);
+            r.Color = new Color(1f, 1f, 1f, 0.55f);
+            r.SortingOrder = RunnerLook.SortingOrder - 1;
+        });
+        SceneObject shield = runner.CreateChild("Shield");
+        RunnerLook.DressShield(shield, art);
+        shield.SetActive(false);
+
+        Prefab groundDust = GroundDust(runtime, art);
+        runner.AddComponent<PlayerMovement>(p =>
+        {
+            p.playerLayer = new LayerMask(ProbeReach);
+            p.coinMask = LayerMask.FromLayers(CoinPickup.CoinLayer);
+            p.hitParticleGround = groundDust;
+            p.rideParticle = dust;
+            p.playerColliders = new Collider[] { circle };
+        });
+        return runner;
+    }
+
+    // A puff where the runner meets the ground, gone after half a second.
+    private static Prefab GroundDust(GameRuntime runtime, ArtLibrary art)
+    {
+        const string name = "GroundHitDust";
+        if (runtime.Prefabs.TryGet(name, out Prefab? known))
+        {
+            return known!;
+        }
+        Sprite puff = art.Sprite("ui/disc.svg", pixelsPerUnit: 60f);
+        return runtime.Prefabs.Register(name, () =>
+        {
+            var dust = new SceneObject(name);
+            dust.AddComponent<SpriteRenderer>(r =>
+            {
+                r.Sprite = puff;
+                r.Color = new Color(1f, 1f, 1f, 0.6f);
+                r.SortingOrder = RunnerLook.SortingOrder - 1;
+            });
+            dust.AddComponent<TimedDestroy>(t => t.destroyTime = 0.5f);
+            return dust;
+        });
+    }
+}
