@@ -18,5 +18,6 @@ public static class SceneRegistry
         runtime.Scenes.Register(TerrainPreviewScene.BuildIndex, "TerrainPreview", TerrainPreviewScene.Build);
         runtime.Scenes.Register(SoundTestScene.BuildIndex, "SoundTest", SoundTestScene.Build);
         runtime.Scenes.Register(RunPreviewScene.BuildIndex, "RunPreview", RunPreviewScene.Build);
+        runtime.Scenes.Register(PlayerPlaygroundScene.BuildIndex, "PlayerPlayground", PlayerPlaygroundScene.Build);
     }
 }
