@@ -19,7 +19,7 @@ public sealed partial class PlayerMovement
         SceneObject other = collision.SceneObject;
         if (other.CompareTag(Tags.Enemy))
         {
-            EndRun();
+            EndRun("an enemy");
             Trigger(RunnerTriggers.Crash);
             return;
         }
@@ -80,7 +80,7 @@ public sealed partial class PlayerMovement
         }
         else
         {
-            EndRun();
+            EndRun("a steep landing at x " + Transform.Position.X.ToString("F0", CultureInfo.InvariantCulture));
             Trigger(RunnerTriggers.Crash);
         }
     }
@@ -143,10 +143,10 @@ public sealed partial class PlayerMovement
         obstacle.Transform.Parent?.SceneObject.GetComponent<RandomObstacleCreator>()?.DestroyObstacle();
 
     /// <summary>Ends the run with the distance cut to whole units; the run controller ignores later calls.</summary>
-    internal void EndRun()
+    internal void EndRun(string cause)
     {
         int highScore = (int)distance;
-        Log.Info("Run over at distance " + highScore.ToString(CultureInfo.InvariantCulture));
+        Log.Info("Run over at distance " + highScore.ToString(CultureInfo.InvariantCulture) + ": " + cause);
         gameManagerScript.GameOver(highScore, speed);
         gameOver = true;
     }

@@ -78,7 +78,7 @@ public sealed partial class PlayerMovement
         }
         if (energyCurrent <= 0f)
         {
-            EndRun();
+            EndRun("out of energy");
         }
         else if (energyCurrent > energyMax)
         {

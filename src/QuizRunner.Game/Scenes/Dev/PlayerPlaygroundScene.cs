@@ -25,6 +25,7 @@ public static class PlayerPlaygroundScene
     private static readonly Vector3 HolderLift = new(0f, TrackPrefabs.ObstacleSize / 2f, -0.3f);
     private static readonly Vector3 BoostLift = new(0f, 4f, -0.4f);
     private static readonly Vector3 MountLift = new(0f, 2.8f, -0.2f);
+    private static readonly Vector3 BalloonLift = new(0f, 4f, 0f);
 
     public static void Build(GameRuntime runtime)
     {
@@ -74,6 +75,10 @@ public static class PlayerPlaygroundScene
             }
         }
         stager.pieces.Add((690f, TrackPrefabs.Mount(runtime), MountLift));
+        foreach (float x in new[] { 250f, 620f })
+        {
+            stager.pieces.Add((x, AnswerGroupPrefab.Get(runtime), BalloonLift));
+        }
     }
 
     private static void GiveItemsOnAFreshStore(GameRuntime runtime)
@@ -98,7 +103,7 @@ public static class PlayerPlaygroundScene
         Rule(TerrainStyle.Repeated, TerrainLength.Fixed, 0f, 0f, 20f, 20f, 60f, 18f),
         Rule(TerrainStyle.Repeated, TerrainLength.Fixed, 0f, 0f, 20f, 20f, 60f, -24f),
         // From here on everything is placed at random.
-        Rule(TerrainStyle.Random, TerrainLength.Infinite, -4f, 9f, 20f, 40f, 0f, 0f, 0, 1, 2, 3, 4),
+        Rule(TerrainStyle.Random, TerrainLength.Infinite, -4f, 9f, 20f, 40f, 0f, 0f, 0, 1, 2, 3, 4, 5),
     };
 
     private static TerrainRule Rule(TerrainStyle style, TerrainLength length, float minHeight, float maxHeight,
@@ -178,6 +183,15 @@ public static class PlayerPlaygroundScene
             MinSlope = -6f,
             MaxSlope = 6f,
             MatchGroundAngle = true,
+        },
+        new PlacementRule
+        {
+            TemplateToClone = AnswerGroupPrefab.Get(runtime),
+            Offset = BalloonLift,
+            MinRepeatDistance = 220f,
+            MaxRepeatDistance = 320f,
+            MinSlope = -20f,
+            MaxSlope = 20f,
         },
     };
 }
