@@ -10,7 +10,7 @@ namespace QuizRunner.Game.Player;
 /// slower than its base speed, racing in while its gap to the runner is wider than a target that shrinks as
 /// the runner's energy falls. It breaks every obstacle it runs into.
 /// </summary>
-public sealed class FollowerScript : Behaviour
+public sealed class FollowerScript : ContactBehaviour
 {
     public const float BaseSpeed = 50f;
     public const float CatchUpBonus = 25f;

@@ -15,7 +15,7 @@ namespace QuizRunner.Game.Player;
 /// land, crash and collect. The scene builder sets the fields marked as scene values; the rest is set here
 /// before the first frame, in the order below.
 /// </summary>
-public sealed partial class PlayerMovement : Behaviour, IPlayerMovement
+public sealed partial class PlayerMovement : ContactBehaviour, IPlayerMovement
 {
     // Scene values.
     public Camera? playerCamera;

@@ -3,7 +3,6 @@ using QuizRunner.Game.Player;
 using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
-using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Scenes;
@@ -21,7 +20,7 @@ public static class FollowerBuilder
     /// <summary>Degrees the picture turns each physics step: about one roll per 2.4 s.</summary>
     public const float SpinPerStep = 3f;
 
-    public static SceneObject Build(GameRuntime runtime, Vector3 position)
+    public static SceneObject Build(IGameRuntime runtime, Vector3 position)
     {
         ArtLibrary art = ArtLibrary.Of(runtime);
         var follower = new SceneObject(Name);

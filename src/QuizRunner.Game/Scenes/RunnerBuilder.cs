@@ -5,7 +5,6 @@ using QuizRunner.Game.Track;
 using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
-using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Scenes;
@@ -32,7 +31,7 @@ public static class RunnerBuilder
     /// <summary>No friction and no bounce: the runner's speed along the ground is set every step.</summary>
     public static readonly PhysicsMaterial Surface = new(0f, 0f);
 
-    public static SceneObject Build(GameRuntime runtime, Vector3 position)
+    public static SceneObject Build(IGameRuntime runtime, Vector3 position)
     {
         ArtLibrary art = ArtLibrary.Of(runtime);
         var runner = new SceneObject(ObjectNames.Player, Tags.Player);
@@ -75,7 +74,7 @@ public static class RunnerBuilder
     }
 
     // A puff where the runner meets the ground, gone after half a second.
-    private static Prefab GroundDust(GameRuntime runtime, ArtLibrary art)
+    private static Prefab GroundDust(IGameRuntime runtime, ArtLibrary art)
     {
         const string name = "GroundHitDust";
         if (runtime.Prefabs.TryGet(name, out Prefab? known))

@@ -4,7 +4,6 @@ using QuizRunner.Game.Track;
 using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
-using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Scenes;
@@ -29,7 +28,7 @@ public static class TrackPrefabs
     private static readonly string[] PickupNames = { "MagnetPickup", "ShieldPickup", "RocketPickup" };
     private static readonly string[] ItemHolderNames = { "MagnetHolder", "ShieldHolder", "RocketHolder" };
 
-    public static Prefab Coin(GameRuntime runtime) => Cached(runtime, "Coin", art =>
+    public static Prefab Coin(IGameRuntime runtime) => Cached(runtime, "Coin", art =>
     {
         Sprite coin = art.Sprite("Run/coin.svg", pixelsPerUnit: 120f / (2f * CoinRadius));
         Prefab burst = Burst(runtime, art, "CoinBurst", Color.FromHex("#FFD54F"), 4f);
@@ -51,7 +50,7 @@ public static class TrackPrefabs
         };
     });
 
-    public static Prefab Rock(GameRuntime runtime) => Cached(runtime, "Rock", art =>
+    public static Prefab Rock(IGameRuntime runtime) => Cached(runtime, "Rock", art =>
     {
         Sprite rock = art.Sprite("Preview/rock-marker.svg", pixelsPerUnit: 120f / RockSize * 0.9f);
         Prefab burst = Burst(runtime, art, "RockBurst", Color.FromHex("#8D6E63"), 6f);
@@ -78,7 +77,7 @@ public static class TrackPrefabs
     });
 
     /// <summary>A holder that draws one of two obstacles, each with its break effect hidden at child 0.</summary>
-    public static Prefab ObstacleHolder(GameRuntime runtime) => Cached(runtime, "ObstacleHolder", art =>
+    public static Prefab ObstacleHolder(IGameRuntime runtime) => Cached(runtime, "ObstacleHolder", art =>
     {
         Prefab[] templates =
         {
@@ -94,7 +93,7 @@ public static class TrackPrefabs
     });
 
     /// <summary>A holder that draws a magnet, a shield or a rocket pickup.</summary>
-    public static Prefab BoostHolder(GameRuntime runtime) => Cached(runtime, "BoostHolder", art =>
+    public static Prefab BoostHolder(IGameRuntime runtime) => Cached(runtime, "BoostHolder", art =>
     {
         Prefab[] boosts =
         {
@@ -111,7 +110,7 @@ public static class TrackPrefabs
     });
 
     /// <summary>A holder that always holds the same kind of pickup (0 magnet, 1 shield, 2 rocket).</summary>
-    public static Prefab BoostHolderOf(GameRuntime runtime, int item) => Cached(runtime, ItemHolderNames[item], _ =>
+    public static Prefab BoostHolderOf(IGameRuntime runtime, int item) => Cached(runtime, ItemHolderNames[item], _ =>
     {
         BoostHolder(runtime);
         Prefab[] only = { runtime.Prefabs.Get(PickupNames[item]) };
@@ -123,7 +122,7 @@ public static class TrackPrefabs
         };
     });
 
-    public static Prefab Mount(GameRuntime runtime) => Cached(runtime, "Sled", art =>
+    public static Prefab Mount(IGameRuntime runtime) => Cached(runtime, "Sled", art =>
     {
         Sprite sled = art.Sprite("test/block.svg", pixelsPerUnit: 100f / MountSize.Y, pivot: new Vector2(0.5f, 0.8f));
         return () =>
@@ -156,7 +155,7 @@ public static class TrackPrefabs
         };
     });
 
-    private static Prefab Obstacle(GameRuntime runtime, ArtLibrary art, string name, Color colour)
+    private static Prefab Obstacle(IGameRuntime runtime, ArtLibrary art, string name, Color colour)
     {
         Sprite block = art.Sprite("test/block.svg", pixelsPerUnit: 100f / ObstacleSize);
         Prefab shards = Burst(runtime, art, name + "Shards", colour, 6f);
@@ -182,7 +181,7 @@ public static class TrackPrefabs
         });
     }
 
-    private static Prefab Pickup(GameRuntime runtime, ArtLibrary art, string name, string tag, int item, string icon)
+    private static Prefab Pickup(IGameRuntime runtime, ArtLibrary art, string name, string tag, int item, string icon)
     {
         Sprite picture = art.Sprite(icon, pixelsPerUnit: 200f / (2f * PickupRadius));
         return runtime.Prefabs.Register(name, () =>
@@ -204,7 +203,7 @@ public static class TrackPrefabs
     }
 
     // A quick spreading puff in a colour, gone after half a second.
-    private static Prefab Burst(GameRuntime runtime, ArtLibrary art, string name, Color colour, float size)
+    private static Prefab Burst(IGameRuntime runtime, ArtLibrary art, string name, Color colour, float size)
     {
         Sprite disc = art.Sprite("ui/disc.svg", pixelsPerUnit: 200f / size);
         return runtime.Prefabs.Register(name, () =>
@@ -221,7 +220,7 @@ public static class TrackPrefabs
         });
     }
 
-    private static Prefab Cached(GameRuntime runtime, string name, Func<ArtLibrary, Func<SceneObject>> make)
+    private static Prefab Cached(IGameRuntime runtime, string name, Func<ArtLibrary, Func<SceneObject>> make)
     {
         if (runtime.Prefabs.TryGet(name, out Prefab? known))
         {

@@ -8,7 +8,7 @@ namespace QuizRunner.Game.Track;
 /// A power-up pickup in its holder: the runner's touch starts the power-up at once (0 magnet, 1 shield,
 /// 2 rocket); one left overlapping an obstacle is cleared ungiven. Either way the holder goes back to the pool.
 /// </summary>
-public sealed class BoostPickup : Behaviour
+public sealed class BoostPickup : ContactBehaviour
 {
     public int objectNo;
 

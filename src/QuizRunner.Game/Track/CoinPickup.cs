@@ -8,7 +8,7 @@ namespace QuizRunner.Game.Track;
 /// A coin on the track: the runner collects it; a balloon, an obstacle or a power-up pickup that reaches it
 /// clears it uncounted. Either way it bursts and goes back to the pool.
 /// </summary>
-public sealed class CoinPickup : Behaviour
+public sealed class CoinPickup : ContactBehaviour
 {
     /// <summary>The layer coins sit on, which the magnet's sphere query looks at.</summary>
     public const int CoinLayer = 8;

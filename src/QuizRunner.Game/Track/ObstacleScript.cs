@@ -7,7 +7,7 @@ namespace QuizRunner.Game.Track;
 /// A rock placed on the track. The tutorial's rock lets the runner through once touched, and a "Cleaner"
 /// switches any rock's collider off; the pool switches it on again when it places the rock anew.
 /// </summary>
-public sealed class ObstacleScript : Behaviour, IReactivatedObstacle
+public sealed class ObstacleScript : ContactBehaviour, IReactivatedObstacle
 {
     public const string TutorialRockName = "RockTutorial";
 

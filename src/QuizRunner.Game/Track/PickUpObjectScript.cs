@@ -5,7 +5,7 @@ using QuizRunner.Platform.Scenes;
 namespace QuizRunner.Game.Track;
 
 /// <summary>A plain object on the track that vanishes when the runner touches it; nothing is credited.</summary>
-public sealed class PickUpObjectScript : Behaviour
+public sealed class PickUpObjectScript : ContactBehaviour
 {
     public PlayerMovement? playerMovementScript;
 

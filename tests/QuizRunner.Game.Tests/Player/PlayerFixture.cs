@@ -44,14 +44,14 @@ internal sealed class PlayerFixture
     public Vector3 Position => RunnerObject.Transform.Position;
 
     /// <summary>Flat ground at height 0 from x -200 to 2000 and the runner standing on it at x 0.</summary>
-    public static PlayerFixture OnFlatGround(Action<PreferenceStore>? stored = null, int level = PlaygroundIndex, Action<GameRuntime>? more = null) =>
+    public static PlayerFixture OnFlatGround(Action<PreferenceStore>? stored = null, int level = PlaygroundIndex, Action<IGameRuntime>? more = null) =>
         Start(r =>
         {
             Ground(r, (-200f, 0f), (2000f, 0f));
             more?.Invoke(r);
         }, new Vector3(0f, RunnerBuilder.Radius, 0f), stored, level);
 
-    public static PlayerFixture Start(Action<GameRuntime> scenery, Vector3 runnerAt, Action<PreferenceStore>? stored = null, int level = PlaygroundIndex, int seed = 3)
+    public static PlayerFixture Start(Action<IGameRuntime> scenery, Vector3 runnerAt, Action<PreferenceStore>? stored = null, int level = PlaygroundIndex, int seed = 3)
     {
         var runtime = GameRuntime.ForTests(seed);
         RecordingAudioOutput recorder = AudioSystem.Record(runtime);
@@ -75,7 +75,7 @@ internal sealed class PlayerFixture
     }
 
     /// <summary>A strip of ground along the points, tagged "Ground", like the top face of a ground piece.</summary>
-    public static SceneObject Ground(GameRuntime runtime, params (float X, float Y)[] line)
+    public static SceneObject Ground(IGameRuntime runtime, params (float X, float Y)[] line)
     {
         var vertices = new Vector3[line.Length * 2];
         for (int i = 0; i < line.Length; i++)
@@ -96,7 +96,7 @@ internal sealed class PlayerFixture
     }
 
     /// <summary>A still trigger box with a tag, where the runner can run into it.</summary>
-    public static SceneObject Box(GameRuntime runtime, string name, string tag, Vector3 at, Vector3 size)
+    public static SceneObject Box(IGameRuntime runtime, string name, string tag, Vector3 at, Vector3 size)
     {
         var box = new SceneObject(name, tag);
         box.Transform.LocalPosition = at;

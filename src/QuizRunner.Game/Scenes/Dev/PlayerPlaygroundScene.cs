@@ -3,7 +3,6 @@ using QuizRunner.Game.Scenes;
 using QuizRunner.Game.Track;
 using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Physics;
-using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Scenes.Dev;
@@ -27,7 +26,7 @@ public static class PlayerPlaygroundScene
     private static readonly Vector3 MountLift = new(0f, 2.8f, -0.2f);
     private static readonly Vector3 BalloonLift = new(0f, 4f, 0f);
 
-    public static void Build(GameRuntime runtime)
+    public static void Build(IGameRuntime runtime)
     {
         GiveItemsOnAFreshStore(runtime);
         PhysicsWorld.Of(runtime).Gravity = Vector3.Zero;
@@ -81,7 +80,7 @@ public static class PlayerPlaygroundScene
         }
     }
 
-    private static void GiveItemsOnAFreshStore(GameRuntime runtime)
+    private static void GiveItemsOnAFreshStore(IGameRuntime runtime)
     {
         foreach (string key in new[] { StoredKeys.MagnetCount, StoredKeys.ShieldCount, StoredKeys.RocketCount })
         {
@@ -129,7 +128,7 @@ public static class PlayerPlaygroundScene
         return rule;
     }
 
-    private static List<PlacementRule> PlacementRules(GameRuntime runtime) => new()
+    private static List<PlacementRule> PlacementRules(IGameRuntime runtime) => new()
     {
         new PlacementRule
         {
