@@ -7,12 +7,13 @@ namespace QuizRunner.Game.Scenes.Dev;
 /// <summary>
 /// Development aid of the terrain preview: measures every frame's length on the wall clock and whether a
 /// streaming pass built ground in it, and puts the medians into the run report for the window figures.
+/// Frame lengths go into histograms, so measuring costs the same per frame however long the preview runs.
 /// </summary>
 public sealed class StreamingFrameProbe : Behaviour
 {
-    private readonly List<double> plainFrames = new();
-    private readonly List<double> passFrames = new();
-    private readonly List<double> framesAfterPass = new();
+    private readonly FrameTimeHistogram plainFrames = new();
+    private readonly FrameTimeHistogram passFrames = new();
+    private readonly FrameTimeHistogram framesAfterPass = new();
     private TerrainDisplayer? displayer;
     private long lastTimestamp;
     private int lastPassCount;
@@ -54,30 +55,19 @@ public sealed class StreamingFrameProbe : Behaviour
 
     private void Report()
     {
-        double median = Percentile(plainFrames, 0.5);
-        double passMedian = Percentile(passFrames, 0.5);
+        double median = plainFrames.Percentile(0.5);
+        double passMedian = passFrames.Percentile(0.5);
         Runtime.ReportValues["previewFramesWithoutPass"] = plainFrames.Count;
         Runtime.ReportValues["previewFramesWithPass"] = passFrames.Count;
         Runtime.ReportValues["previewMedianFrameMs"] = Math.Round(median, 3);
         Runtime.ReportValues["previewMedianPassFrameMs"] = Math.Round(passMedian, 3);
-        Runtime.ReportValues["previewP95FrameMs"] = Math.Round(Percentile(plainFrames, 0.95), 3);
-        Runtime.ReportValues["previewP95PassFrameMs"] = Math.Round(Percentile(passFrames, 0.95), 3);
-        Runtime.ReportValues["previewWorstFrameMs"] = plainFrames.Count == 0 ? 0 : Math.Round(plainFrames.Max(), 3);
+        Runtime.ReportValues["previewP95FrameMs"] = Math.Round(plainFrames.Percentile(0.95), 3);
+        Runtime.ReportValues["previewP95PassFrameMs"] = Math.Round(passFrames.Percentile(0.95), 3);
+        Runtime.ReportValues["previewWorstFrameMs"] = Math.Round(plainFrames.Max, 3);
         Runtime.ReportValues["previewWorstPassFrameMs"] = Math.Round(worstPassFrame, 3);
         Runtime.ReportValues["previewWorstPassFrameAtSeconds"] = Math.Round(worstPassFrameAt, 2);
-        Runtime.ReportValues["previewMedianFrameAfterPassMs"] = Math.Round(Percentile(framesAfterPass, 0.5), 3);
-        Runtime.ReportValues["previewP95FrameAfterPassMs"] = Math.Round(Percentile(framesAfterPass, 0.95), 3);
+        Runtime.ReportValues["previewMedianFrameAfterPassMs"] = Math.Round(framesAfterPass.Percentile(0.5), 3);
+        Runtime.ReportValues["previewP95FrameAfterPassMs"] = Math.Round(framesAfterPass.Percentile(0.95), 3);
         Runtime.ReportValues["previewPassFrameRatio"] = median > 0 ? Math.Round(passMedian / median, 3) : 0;
-    }
-
-    private static double Percentile(List<double> values, double p)
-    {
-        if (values.Count == 0)
-        {
-            return 0;
-        }
-        var sorted = new List<double>(values);
-        sorted.Sort();
-        return sorted[Math.Min(sorted.Count - 1, (int)(p * sorted.Count))];
     }
 }
