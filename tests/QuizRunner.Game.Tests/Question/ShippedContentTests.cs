@@ -46,6 +46,20 @@ public class ShippedContentTests : IClassFixture<ShippedQuestions>
         Assert.Empty(easy);
     }
 
+    [Theory]
+    [InlineData('+', 105, 620, false)]
+    [InlineData('+', 185, 620, true)]
+    [InlineData('+', 609, 189, true)]
+    [InlineData('-', 511, 400, false)]
+    [InlineData('-', 805, 467, true)]
+    [InlineData('-', 840, 634, true)]
+    [InlineData('-', 994, 946, true)]
+    [InlineData('-', 875, 732, false)]
+    public void A_carry_or_borrow_is_found_in_any_column(char mark, int a, int b, bool expected)
+    {
+        Assert.Equal(expected, mark == '+' ? Carries(a, b) : Borrows(a, b));
+    }
+
     [Fact]
     public void No_two_records_of_a_category_ask_the_same()
     {
