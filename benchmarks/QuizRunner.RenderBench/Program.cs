@@ -22,19 +22,19 @@ return 0;
 
 static void Compare(int rounds, bool sync)
 {
-var empty = new List<BenchResult>();
-var scene = new List<BenchResult>();
-for (int i = 0; i < rounds; i++)
-{
-    empty.Add(RunChild("empty", sync));
-    scene.Add(RunChild("scene", sync));
-}
-Console.WriteLine(sync ? "-- each frame waits for the drawing to finish (one pixel read back):" : "-- frames as queued:");
-double emptyMs = Median(empty.Select(r => r.MeanFrameMs));
-double sceneMs = Median(scene.Select(r => r.MeanFrameMs));
-BenchResult last = scene[^1];
-Console.WriteLine($"empty window: mean frame {emptyMs:F3} ms (median of runs); allocated {Median(empty.Select(r => r.BytesPerFrame)):F0} B/frame");
-Console.WriteLine($"scene: mean frame {sceneMs:F3} ms (median of runs); ratio {sceneMs / emptyMs:F2}; renderer's own CPU time {Median(scene.Select(r => r.DrawCpuMs)):F3} ms; draw calls {last.DrawCalls}, textures {last.Textures}, triangles {last.Primitives}; allocated {Median(scene.Select(r => r.BytesPerFrame)):F0} B/frame");
+    var empty = new List<BenchResult>();
+    var scene = new List<BenchResult>();
+    for (int i = 0; i < rounds; i++)
+    {
+        empty.Add(RunChild("empty", sync));
+        scene.Add(RunChild("scene", sync));
+    }
+    Console.WriteLine(sync ? "-- each frame waits for the drawing to finish (one pixel read back):" : "-- frames as queued:");
+    double emptyMs = Median(empty.Select(r => r.MeanFrameMs));
+    double sceneMs = Median(scene.Select(r => r.MeanFrameMs));
+    BenchResult last = scene[^1];
+    Console.WriteLine($"empty window: mean frame {emptyMs:F3} ms (median of runs); allocated {Median(empty.Select(r => r.BytesPerFrame)):F0} B/frame");
+    Console.WriteLine($"scene: mean frame {sceneMs:F3} ms (median of runs); ratio {sceneMs / emptyMs:F2}; renderer's own CPU time {Median(scene.Select(r => r.DrawCpuMs)):F3} ms; draw calls {last.DrawCalls}, textures {last.Textures}, triangles {last.Primitives}; allocated {Median(scene.Select(r => r.BytesPerFrame)):F0} B/frame");
 }
 
 static BenchResult RunChild(string mode, bool sync)

@@ -19,7 +19,7 @@ public abstract class EffectPlayer : Behaviour
 
     protected override void Start()
     {
-        isSoundActive = Store.readInt("Sound", 1) == 1;
+        isSoundActive = Store.readInt(StoredKeys.Sound, StoredKeys.OnFallback) == 1;
     }
 
     public void PlaySound(int number)

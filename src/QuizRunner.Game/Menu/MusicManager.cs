@@ -22,7 +22,7 @@ public sealed class MusicManager : Behaviour
 
     protected override void Start()
     {
-        if (Store.readInt("Music", 1) == 1)
+        if (Store.readInt(StoredKeys.Music, StoredKeys.OnFallback) == 1)
         {
             isMusicActive = true;
             if (!audioSource.IsPlaying)

@@ -23,7 +23,7 @@ public sealed class AnswerScript : Behaviour
     {
         locationFirst = Transform.Position;
         locationLast = locationFirst;
-        gameManagerScript = Scene.Find("GameManager")!.GetComponent<GameManager>()!;
+        gameManagerScript = Scene.Find(ObjectNames.GameManager)!.GetComponent<GameManager>()!;
         LoadIfQuestion();
     }
 
@@ -57,7 +57,7 @@ public sealed class AnswerScript : Behaviour
                 _ => gameManagerScript.GetThirdQuestionVector(),
             };
             balloon.GetComponent<AnswerMoveScript>()!.SetDirection(offset);
-            balloon.Name = i == correct ? "correctAnswer" : "wrongAnswer";
+            balloon.Name = i == correct ? ObjectNames.CorrectAnswer : ObjectNames.WrongAnswer;
             balloon.Transform.GetChild(0).SceneObject.GetComponent<TextMesh>()!.Text = answers[i];
             balloon.Transform.GetChild(1).SceneObject.GetComponent<TextMesh>()!.Text = answers[i];
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using QuizRunner.Game.Menu;
 using QuizRunner.Game.Scenery;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Scenes;
@@ -17,16 +18,16 @@ public sealed partial class GameManager
             return;
         }
         canvas2.SetActive(false);
-        OS.PlaySound(2);
+        OS.PlaySound(OtherSounds.GameOver);
         gameOver = true;
         speedCrash = speed;
         speedCrashLerp = speed;
         ingameObject.SetActive(false);
         gameOverObject.SetActive(true);
 
-        SceneObject player = Scene.Find("Player")!;
+        SceneObject player = Scene.Find(ObjectNames.Player)!;
         player.GetComponent<SphereCollider>()!.Enabled = false;
-        SM.PlaySound(5);
+        SM.PlaySound(SoundManager.GameOver);
         player.AddComponent<FadeScript>();
 
         AddRunToTotals();
@@ -53,21 +54,21 @@ public sealed partial class GameManager
     private void AddRunToTotals()
     {
         int coins = playerMovementScript.coinCollected;
-        int coinsCollected = Store.readInt("CoinCollected", 0);
-        int currentCoin = Store.readInt("CurrentCoin", 0) + coins;
-        Store.writeInt("CurrentCoin", currentCoin);
+        int coinsCollected = Store.readInt(StoredKeys.CoinCollected, StoredKeys.ZeroFallback);
+        int currentCoin = Store.readInt(StoredKeys.CurrentCoin, StoredKeys.ZeroFallback) + coins;
+        Store.writeInt(StoredKeys.CurrentCoin, currentCoin);
         Log.Info("CurrentCoin set to," + currentCoin.ToString(CultureInfo.InvariantCulture));
-        Store.writeInt("CoinCollected", coinsCollected + coins);
+        Store.writeInt(StoredKeys.CoinCollected, coinsCollected + coins);
         endgameCoin.Value = coins.ToString(CultureInfo.InvariantCulture);
 
         int seconds = (int)playerMovementScript.timerGame;
-        Store.writeInt("TimePlayed", Store.readInt("TimePlayed", 0) + seconds);
+        Store.writeInt(StoredKeys.TimePlayed, Store.readInt(StoredKeys.TimePlayed, StoredKeys.ZeroFallback) + seconds);
         endgameTime.Value = seconds.ToString(CultureInfo.InvariantCulture);
 
-        int asked = Store.readInt("QuestionAsked", 0);
-        int correct = Store.readInt("CorrectAnswers", 0);
-        Store.writeInt("QuestionAsked", asked + questionAskedAll);
-        Store.writeInt("CorrectAnswers", correct + correctAnswersAll);
+        int asked = Store.readInt(StoredKeys.QuestionAsked, StoredKeys.ZeroFallback);
+        int correct = Store.readInt(StoredKeys.CorrectAnswers, StoredKeys.ZeroFallback);
+        Store.writeInt(StoredKeys.QuestionAsked, asked + questionAskedAll);
+        Store.writeInt(StoredKeys.CorrectAnswers, correct + correctAnswersAll);
         endgameQuestion.Value = correctAnswersAll.ToString(CultureInfo.InvariantCulture) + "/"
             + questionAskedAll.ToString(CultureInfo.InvariantCulture);
     }

@@ -47,17 +47,17 @@ public sealed partial class GameManager
             case 2:
                 playerMovementScript.TakeRocket();
                 FillTimeImage(useRocketButton);
-                rocketCount = SpendOne(rocketCount, "RocketCount");
+                rocketCount = SpendOne(rocketCount, StoredKeys.RocketCount);
                 break;
             case 1:
                 playerMovementScript.TakeShield();
                 FillTimeImage(useShieldButton);
-                shieldCount = SpendOne(shieldCount, "ShieldCount");
+                shieldCount = SpendOne(shieldCount, StoredKeys.ShieldCount);
                 break;
             case 0:
                 playerMovementScript.TakeMagnet();
                 FillTimeImage(useMagnetButton);
-                magnetCount = SpendOne(magnetCount, "MagnetCount");
+                magnetCount = SpendOne(magnetCount, StoredKeys.MagnetCount);
                 break;
         }
         UpdateItems();
@@ -99,15 +99,15 @@ public sealed partial class GameManager
         {
             case 2:
                 rocketCount++;
-                Store.writeInt("RocketCount", rocketCount);
+                Store.writeInt(StoredKeys.RocketCount, rocketCount);
                 break;
             case 1:
                 shieldCount++;
-                Store.writeInt("ShieldCount", shieldCount);
+                Store.writeInt(StoredKeys.ShieldCount, shieldCount);
                 break;
             case 0:
                 magnetCount++;
-                Store.writeInt("MagnetCount", magnetCount);
+                Store.writeInt(StoredKeys.MagnetCount, magnetCount);
                 break;
         }
         UpdateItems();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using QuizRunner.Game.Menu;
 using QuizRunner.Game.Question;
 using QuizRunner.Game.Scenery;
 using QuizRunner.Platform.Physics;
@@ -61,10 +62,10 @@ public sealed partial class GameManager
         {
             AskQuestion(TakeNext(operationListOfList[tier][entry - 1], cursor));
         }
-        if (Store.readInt("tutorialQuestion", 1) >= 1)
+        if (Store.readInt(StoredKeys.TutorialQuestion, StoredKeys.OnFallback) >= 1)
         {
             ShowTutorial(4);
-            Store.writeInt("tutorialQuestion", 0);
+            Store.writeInt(StoredKeys.TutorialQuestion, 0);
         }
         ReportQuiz();
     }
@@ -125,7 +126,7 @@ public sealed partial class GameManager
         isQuestionActive = true;
         if (!loadingScreen.ActiveInHierarchy)
         {
-            OS.PlaySound(9);
+            OS.PlaySound(OtherSounds.QuestionShown);
         }
         EnableAnswers();
         QuestionLabel().Value = operation.getNum1().ToString(CultureInfo.InvariantCulture)
@@ -142,7 +143,7 @@ public sealed partial class GameManager
         {
             isQuestionActive = true;
         }
-        OS.PlaySound(9);
+        OS.PlaySound(OtherSounds.QuestionShown);
         EnableAnswers();
         string sentence = question.getQuestion();
         QuestionLabel().Value = sentence.Substring(1, sentence.Length - 2);
@@ -153,7 +154,7 @@ public sealed partial class GameManager
     private void EnableAnswers()
     {
         answerGroups.Clear();
-        Scene.FindAllWithTag("AnswerParent", answerGroups);
+        Scene.FindAllWithTag(Tags.AnswerParent, answerGroups);
         foreach (SceneObject group in answerGroups)
         {
             group.GetComponent<AnswerScript>()!.LoadIfQuestion();
@@ -165,8 +166,8 @@ public sealed partial class GameManager
         questionTimer = 0f;
         if (trueOrFalse)
         {
-            SM.PlaySound(Random.Range(1, 5));
-            OS.PlaySound(0);
+            SM.PlaySound(Random.Range(SoundManager.FirstCheer, SoundManager.LastCheer + 1));
+            OS.PlaySound(OtherSounds.CorrectAnswer);
             playerMovementScript.GainEnergy();
             playerMovementScript.isBoosted = true;
             currentQuestionNo++;
@@ -176,7 +177,7 @@ public sealed partial class GameManager
         }
         else
         {
-            OS.PlaySound(1);
+            OS.PlaySound(OtherSounds.WrongAnswer);
             playerMovementScript.LoseEnergy();
             playerMovementScript.isCrashed = true;
             if (sameQuestion)
@@ -215,7 +216,7 @@ public sealed partial class GameManager
     private void ClearAnswers()
     {
         answerGroups.Clear();
-        Scene.FindAllWithTag("AnswerParent", answerGroups);
+        Scene.FindAllWithTag(Tags.AnswerParent, answerGroups);
         foreach (SceneObject group in answerGroups)
         {
             if (!group.IsDestroyed)

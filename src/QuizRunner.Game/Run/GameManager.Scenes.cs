@@ -27,7 +27,7 @@ public sealed partial class GameManager
         // The game may be paused; the wait runs on game time.
         Time.TimeScale = 1f;
         // The runner leaves the track so nothing it touches counts while the loading screen is up.
-        Scene.Find("Player")!.Transform.Position = OffTrack;
+        Scene.Find(ObjectNames.Player)!.Transform.Position = OffTrack;
         yield return new WaitForSeconds(LoadingSeconds);
         Runtime.Scenes.LoadScene(scene);
     }

@@ -71,13 +71,13 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Start()
     {
-        canvas2 = Scene.Find("Canvas2")!;
+        canvas2 = Scene.Find(ObjectNames.Canvas2)!;
         Time.TargetFrameRate = 60;
-        Store.writeInt("LastLevelPlayed", Runtime.Scenes.ActiveBuildIndex);
-        SM = Scene.Find("SoundManager")!.GetComponent<SoundManager>()!;
-        MM = Scene.Find("MusicManager")!.GetComponent<MusicManager>()!;
-        OS = Scene.Find("OtherSounds")!.GetComponent<OtherSounds>()!;
-        MM.PlaySound(0);
+        Store.writeInt(StoredKeys.LastLevelPlayed, Runtime.Scenes.ActiveBuildIndex);
+        SM = Scene.Find(ObjectNames.SoundManager)!.GetComponent<SoundManager>()!;
+        MM = Scene.Find(ObjectNames.MusicManager)!.GetComponent<MusicManager>()!;
+        OS = Scene.Find(ObjectNames.OtherSounds)!.GetComponent<OtherSounds>()!;
+        MM.PlaySound(MusicManager.LevelMusic);
 
         paused = false;
         unlockedALevel = 0;
@@ -92,7 +92,7 @@ public sealed partial class GameManager : Behaviour
 
         operationListOfList = new List<List<List<Operation>>>();
         indexList = new List<int>();
-        if (Store.readInt("leftHand", 0) == 1)
+        if (Store.readInt(StoredKeys.LeftHand, StoredKeys.ZeroFallback) == 1)
         {
             ApplyLeftHandedLayout();
         }
@@ -112,21 +112,21 @@ public sealed partial class GameManager : Behaviour
         isQuestionActive = false;
         mainCam = Camera.Main(Runtime)!;
         tutorialOn = false;
-        magnetCount = Store.readInt("MagnetCount", 0);
-        shieldCount = Store.readInt("ShieldCount", 0);
-        rocketCount = Store.readInt("RocketCount", 0);
+        magnetCount = Store.readInt(StoredKeys.MagnetCount, StoredKeys.ZeroFallback);
+        shieldCount = Store.readInt(StoredKeys.ShieldCount, StoredKeys.ZeroFallback);
+        rocketCount = Store.readInt(StoredKeys.RocketCount, StoredKeys.ZeroFallback);
         UpdateItems();
     }
 
     private void ApplyLeftHandedLayout()
     {
-        SceneObject coinPanel = Scene.Find("CoinPanel")!;
+        SceneObject coinPanel = Scene.Find(ObjectNames.CoinPanel)!;
         ChangeToLeftHanded(coinPanel);
         coinPanel.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         coinPanel.Transform.GetChild(0).LocalScale = new Vector3(-1f, 1f, 1f);
-        ChangeToLeftHanded(Scene.Find("MagnetButton")!);
-        ChangeToLeftHanded(Scene.Find("ShieldButton")!);
-        ChangeToLeftHanded(Scene.Find("RocketButton")!);
+        ChangeToLeftHanded(Scene.Find(ObjectNames.MagnetButton)!);
+        ChangeToLeftHanded(Scene.Find(ObjectNames.ShieldButton)!);
+        ChangeToLeftHanded(Scene.Find(ObjectNames.RocketButton)!);
     }
 
     // The coin panel goes to the lower left corner, the item buttons to the lower right one.
@@ -134,7 +134,7 @@ public sealed partial class GameManager : Behaviour
     {
         RectTransform rect = element.GetComponent<RectTransform>()!;
         Vector2 position = rect.AnchoredPosition;
-        Vector2 corner = string.Equals(element.Name, "CoinPanel", StringComparison.Ordinal)
+        Vector2 corner = string.Equals(element.Name, ObjectNames.CoinPanel, StringComparison.Ordinal)
             ? new Vector2(0f, 0f)
             : new Vector2(1f, 0f);
         rect.AnchorMin = corner;

@@ -46,7 +46,7 @@ public static class AnswerGroupPrefab
 
     private static SceneObject Build(Sprite[] sprites)
     {
-        var group = new SceneObject(Name, "AnswerParent");
+        var group = new SceneObject(Name, Tags.AnswerParent);
         group.AddComponent<AnswerScript>();
         for (int i = 0; i < 3; i++)
         {
@@ -57,7 +57,7 @@ public static class AnswerGroupPrefab
 
     private static SceneObject Balloon(int index, Sprite sprite)
     {
-        var balloon = new SceneObject("wrongAnswer", "Answer");
+        var balloon = new SceneObject(ObjectNames.WrongAnswer, Tags.Answer);
         balloon.Transform.LocalPosition = new Vector3(index * BalloonStep, index * BalloonSpacing, 0f);
         balloon.AddComponent<AnswerMoveScript>();
         balloon.AddComponent<SphereCollider>(c =>

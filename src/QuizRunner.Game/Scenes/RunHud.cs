@@ -10,7 +10,8 @@ namespace QuizRunner.Game.Scenes;
 /// <summary>
 /// The screens of a level run: "Canvas2" with the in-game controls (touch area, item buttons, pause,
 /// question panel, coin panel), and a second canvas with the hint, pause, end, new-level and loading
-/// panels. Builds the trees and wires them into the run controller; the kit adds them to the scene.
+/// panels. Builds the trees, with the buttons calling the run controller, and hands back what it built;
+/// the kit gives the controller its screens and adds the canvases to the scene.
 /// </summary>
 public static class RunHud
 {
@@ -23,7 +24,7 @@ public static class RunHud
 
     private sealed record Art(Sprite Panel, Sprite Orange, Sprite Green, Sprite Blue, ArtLibrary Library);
 
-    public static (SceneObject inGame, SceneObject panels) Build(IGameRuntime runtime, GameManager gm)
+    public static RunScreens Build(IGameRuntime runtime, GameManager gm)
     {
         ArtLibrary library = ArtLibrary.Of(runtime);
         var border = new Vector4(40f);
@@ -34,9 +35,8 @@ public static class RunHud
             library.Sprite("ui/button-blue.svg", border: border),
             library);
 
-        SceneObject canvas2 = Canvas.CreateObject("Canvas2", sortingOrder: 0);
+        SceneObject canvas2 = Canvas.CreateObject(ObjectNames.Canvas2, sortingOrder: 0);
         SceneObject ingame = UiBuilder.Stretch(canvas2, "InGame").SceneObject;
-        gm.ingameObject = ingame;
 
         // Taps anywhere that no control covers are the runner's.
         RectTransform touch = UiBuilder.Stretch(ingame, "TouchZone");
@@ -44,9 +44,9 @@ public static class RunHud
         touch.SceneObject.AddComponent<TouchZone>(t => t.gameManager = gm);
 
         // The item buttons sit at the lower left; the left-handed layout moves them to the lower right.
-        gm.useMagnetButton = ItemButton(ingame, art, "MagnetButton", "Run/item-magnet.svg", 130f);
-        gm.useShieldButton = ItemButton(ingame, art, "ShieldButton", "Run/item-shield.svg", 320f);
-        gm.useRocketButton = ItemButton(ingame, art, "RocketButton", "Run/item-rocket.svg", 510f);
+        SceneObject magnet = ItemButton(ingame, art, ObjectNames.MagnetButton, "Run/item-magnet.svg", 130f);
+        SceneObject shield = ItemButton(ingame, art, ObjectNames.ShieldButton, "Run/item-shield.svg", 320f);
+        SceneObject rocket = ItemButton(ingame, art, ObjectNames.RocketButton, "Run/item-rocket.svg", 510f);
 
         RectTransform pause = UiBuilder.Element(ingame, "PauseButton", TopRight, new Vector2(-90f, -90f), new Vector2(130f, 130f));
         UiBuilder.Button(pause, art.Blue, "II", 60f).OnClick.AddListener(gm.Pause);
@@ -57,11 +57,10 @@ public static class RunHud
         Text questionText = FittedLabel(UiBuilder.Stretch(question.SceneObject, "QuestionText"), string.Empty, 90f, Ink);
         questionText.RaycastTarget = false;
         question.SceneObject.SetActive(false);
-        gm.currentQuestion = question.SceneObject;
 
         // The coin panel sits at the lower right. Mirrored for left hands, its first child (the count)
         // is turned back so it still reads the right way.
-        RectTransform coins = UiBuilder.Element(canvas2, "CoinPanel", LowerRight, new Vector2(-200f, 90f), new Vector2(320f, 130f));
+        RectTransform coins = UiBuilder.Element(canvas2, ObjectNames.CoinPanel, LowerRight, new Vector2(-200f, 90f), new Vector2(320f, 130f));
         UiBuilder.Image(coins, art.Panel);
         RectTransform count = UiBuilder.Element(coins.SceneObject, "CoinText", Centre, new Vector2(40f, 0f), new Vector2(200f, 110f));
         FittedLabel(count, "0", 70f, Ink);
@@ -69,16 +68,35 @@ public static class RunHud
             .RaycastTarget = false;
 
         // Part of the in-game screen, so the end panel never has the notice over it.
-        gm.levelPassedText = LevelPassedNotice(canvas2, library);
+        SceneObject levelPassed = LevelPassedNotice(canvas2, library);
 
         SceneObject panels = Canvas.CreateObject("Canvas", sortingOrder: 10);
         panels.AddComponent<EventSystem>();
-        gm.tutorialPanel = TutorialPanel(panels, art, gm);
-        gm.pausePanel = PausePanel(panels, art, gm);
-        gm.gameOverObject = GameOverPanel(panels, art, gm);
-        gm.newLevelPanel = NewLevelPanel(panels, art, gm);
-        gm.loadingScreen = LoadingScreen(panels);
-        return (canvas2, panels);
+        SceneObject tutorial = TutorialPanel(panels, art, gm);
+        SceneObject paused = PausePanel(panels, art, gm);
+        (SceneObject gameOver, Text endCoin, Text endTime, Text endQuestion) = GameOverPanel(panels, art, gm);
+        (SceneObject newLevel, SceneObject mines, SceneObject forest, Button proceed) = NewLevelPanel(panels, art);
+        SceneObject loading = LoadingScreen(panels);
+        return new RunScreens(
+            InGameCanvas: canvas2,
+            PanelCanvas: panels,
+            InGame: ingame,
+            MagnetButton: magnet,
+            ShieldButton: shield,
+            RocketButton: rocket,
+            QuestionPanel: question.SceneObject,
+            LevelPassedNotice: levelPassed,
+            TutorialPanel: tutorial,
+            PausePanel: paused,
+            GameOverPanel: gameOver,
+            EndCoin: endCoin,
+            EndTime: endTime,
+            EndQuestion: endQuestion,
+            NewLevelPanel: newLevel,
+            MinesImage: mines,
+            ForestImage: forest,
+            ProceedLevelButton: proceed,
+            LoadingScreen: loading);
     }
 
     private static Text FittedLabel(RectTransform rect, string value, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
@@ -149,15 +167,15 @@ public static class RunHud
         return panel;
     }
 
-    private static SceneObject GameOverPanel(SceneObject canvas, Art art, GameManager gm)
+    private static (SceneObject Panel, Text Coin, Text Time, Text Question) GameOverPanel(SceneObject canvas, Art art, GameManager gm)
     {
         SceneObject panel = Panel(canvas, art, "GameOverPanel", Vector2.Zero, new Vector2(1000f, 780f), "OYUN BİTTİ");
-        gm.endgameCoin = EndLine(panel, "Coin", "ALTIN", 150f);
-        gm.endgameTime = EndLine(panel, "Time", "SÜRE", 40f);
-        gm.endgameQuestion = EndLine(panel, "Question", "DOĞRU CEVAP", -70f);
+        Text coin = EndLine(panel, "Coin", "ALTIN", 150f);
+        Text time = EndLine(panel, "Time", "SÜRE", 40f);
+        Text question = EndLine(panel, "Question", "DOĞRU CEVAP", -70f);
         TextButton(panel, "RestartButton", art.Green, "TEKRAR OYNA", new Vector2(-230f, -260f), new Vector2(430f, 130f), gm.RestartLevel);
         TextButton(panel, "MenuButton", art.Blue, "MENÜ", new Vector2(230f, -260f), new Vector2(430f, 130f), gm.BackToMenu);
-        return panel;
+        return (panel, coin, time, question);
     }
 
     private static Text EndLine(SceneObject panel, string name, string caption, float y)
@@ -166,15 +184,14 @@ public static class RunHud
         return FittedLabel(UiBuilder.Element(panel, name + "Value", Centre, new Vector2(250f, y), new Vector2(320f, 90f)), "0", 70f, Ink, TextAnchor.MiddleRight);
     }
 
-    private static SceneObject NewLevelPanel(SceneObject canvas, Art art, GameManager gm)
+    private static (SceneObject Panel, SceneObject Mines, SceneObject Forest, Button Proceed) NewLevelPanel(SceneObject canvas, Art art)
     {
         SceneObject panel = Panel(canvas, art, "NewLevelPanel", Vector2.Zero, new Vector2(1000f, 780f), "YENİ BÖLÜM AÇILDI!");
-        gm.minesImage = LevelPicture(panel, "MinesImage", "Ground/mine-front.svg", art.Library);
-        gm.forestImage = LevelPicture(panel, "ForestImage", "Ground/forest-front.svg", art.Library);
+        SceneObject mines = LevelPicture(panel, "MinesImage", "Ground/mine-front.svg", art.Library);
+        SceneObject forest = LevelPicture(panel, "ForestImage", "Ground/forest-front.svg", art.Library);
         // Its label and click handler are set at the end of the run, by the level that was opened.
         RectTransform proceed = UiBuilder.Element(panel, "ProceedButton", Centre, new Vector2(0f, -260f), new Vector2(760f, 140f));
-        gm.proceedLevelButton = UiBuilder.Button(proceed, art.Green, string.Empty, 56f);
-        return panel;
+        return (panel, mines, forest, UiBuilder.Button(proceed, art.Green, string.Empty, 56f));
     }
 
     private static SceneObject LevelPicture(SceneObject panel, string name, string sprite, ArtLibrary library)

@@ -16,9 +16,6 @@ namespace QuizRunner.Game.Scenes;
 /// </summary>
 public static class RunSceneKit
 {
-    public const string GameManagerName = "GameManager";
-    public const string PlayerName = "Player";
-
     /// <summary>
     /// Adds the run's objects to the runtime's scene; the loaded scene's build index picks the music. A real
     /// runner (<see cref="PlayerMovement"/>, see <see cref="RunnerBuilder"/>) is wired to the run controller and
@@ -29,12 +26,12 @@ public static class RunSceneKit
     {
         IPlayerMovement movement = player.GetComponent<IPlayerMovement>()
             ?? throw new InvalidOperationException($"'{player.Name}' has no runner controller.");
-        player.Name = PlayerName;
-        player.Tag = PlayerName;
+        player.Name = ObjectNames.Player;
+        player.Tag = Tags.Player;
 
         SoundPlayers.Add(runtime, runtime.Scenes.ActiveBuildIndex);
 
-        var managerObject = new SceneObject(GameManagerName);
+        var managerObject = new SceneObject(ObjectNames.GameManager);
         GameManager gm = managerObject.AddComponent<GameManager>(g =>
         {
             g.playerMovementScript = movement;
@@ -43,8 +40,9 @@ public static class RunSceneKit
             g.queue3 = QuestionSchedules.Queue3;
             g.queue4 = QuestionSchedules.Queue4;
         });
-        (SceneObject inGame, SceneObject panels) = RunHud.Build(runtime, gm);
-        RunnerHud.Parts hud = RunnerHud.Build(inGame, ArtLibrary.Of(runtime));
+        RunScreens screens = RunHud.Build(runtime, gm);
+        HandOver(screens, gm);
+        RunnerHud.Parts hud = RunnerHud.Build(screens.InGameCanvas, ArtLibrary.Of(runtime));
         if (movement is PlayerMovement runner)
         {
             runner.gameManagerScript = gm;
@@ -60,10 +58,31 @@ public static class RunSceneKit
         runtime.Scene.Add(tutorial);
         runtime.Scene.Add(player);
         runtime.Scene.Add(MainCamera(player));
-        runtime.Scene.Add(inGame);
-        runtime.Scene.Add(panels);
+        runtime.Scene.Add(screens.InGameCanvas);
+        runtime.Scene.Add(screens.PanelCanvas);
         runtime.Scene.Add(managerObject);
         return gm;
+    }
+
+    private static void HandOver(RunScreens screens, GameManager gm)
+    {
+        gm.ingameObject = screens.InGame;
+        gm.useMagnetButton = screens.MagnetButton;
+        gm.useShieldButton = screens.ShieldButton;
+        gm.useRocketButton = screens.RocketButton;
+        gm.currentQuestion = screens.QuestionPanel;
+        gm.levelPassedText = screens.LevelPassedNotice;
+        gm.tutorialPanel = screens.TutorialPanel;
+        gm.pausePanel = screens.PausePanel;
+        gm.gameOverObject = screens.GameOverPanel;
+        gm.endgameCoin = screens.EndCoin;
+        gm.endgameTime = screens.EndTime;
+        gm.endgameQuestion = screens.EndQuestion;
+        gm.newLevelPanel = screens.NewLevelPanel;
+        gm.minesImage = screens.MinesImage;
+        gm.forestImage = screens.ForestImage;
+        gm.proceedLevelButton = screens.ProceedLevelButton;
+        gm.loadingScreen = screens.LoadingScreen;
     }
 
     private static SceneObject MainCamera(SceneObject player)

@@ -13,9 +13,6 @@ namespace QuizRunner.Game.Scenes;
 public static class SoundPlayers
 {
     public const string RootName = "SoundAndMusic";
-    public const string MusicManagerName = "MusicManager";
-    public const string SoundManagerName = "SoundManager";
-    public const string OtherSoundsName = "OtherSounds";
     public const float MusicVolume = 0.8f;
 
     /// <summary>
@@ -30,7 +27,7 @@ public static class SoundPlayers
         var root = new SceneObject(RootName);
         root.AddComponent<SoundAndMusic>(s => s.isPersistant = persistent);
 
-        SceneObject music = root.CreateChild(MusicManagerName);
+        SceneObject music = root.CreateChild(ObjectNames.MusicManager);
         // Music sits under the effects, with room left so the two together do not clip.
         music.AddComponent<AudioSource>(s =>
         {
@@ -39,21 +36,21 @@ public static class SoundPlayers
         });
         music.AddComponent<MusicManager>(m => m.musics = bank.MusicFor(buildIndex));
 
-        SceneObject first = root.CreateChild(SoundManagerName);
+        SceneObject first = root.CreateChild(ObjectNames.SoundManager);
         first.AddComponent<AudioSource>();
         first.AddComponent<SoundManager>(p => p.sounds = bank.FirstBank.ToList());
 
-        SceneObject second = root.CreateChild(OtherSoundsName);
+        SceneObject second = root.CreateChild(ObjectNames.OtherSounds);
         second.AddComponent<AudioSource>();
         second.AddComponent<OtherSounds>(p => p.sounds = bank.SecondBank.ToList());
         return root;
     }
 
-    public static MusicManager FindMusic(Scene scene) => Find<MusicManager>(scene, MusicManagerName);
+    public static MusicManager FindMusic(Scene scene) => Find<MusicManager>(scene, ObjectNames.MusicManager);
 
-    public static SoundManager FindSoundManager(Scene scene) => Find<SoundManager>(scene, SoundManagerName);
+    public static SoundManager FindSoundManager(Scene scene) => Find<SoundManager>(scene, ObjectNames.SoundManager);
 
-    public static OtherSounds FindOtherSounds(Scene scene) => Find<OtherSounds>(scene, OtherSoundsName);
+    public static OtherSounds FindOtherSounds(Scene scene) => Find<OtherSounds>(scene, ObjectNames.OtherSounds);
 
     private static T Find<T>(Scene scene, string name) where T : class =>
         scene.Find(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"The scene has no '{name}' with its player.");

@@ -13,7 +13,6 @@ namespace QuizRunner.Game.Track;
 public sealed class MeshPiece
 {
     public const string ObjectName = "MeshPiece";
-    public const string GroundTag = "Ground";
 
     /// <summary>How far a detail band's object drops each time its mesh is built.</summary>
     public const float DetailDrop = 9f;
@@ -159,7 +158,7 @@ public sealed class MeshPiece
         }
         if (MeshObject == null)
         {
-            MeshObject = new SceneObject(ObjectName, GroundTag);
+            MeshObject = new SceneObject(ObjectName, Tags.Ground);
         }
         else
         {

@@ -9,9 +9,6 @@ namespace QuizRunner.Game.Track;
 /// </summary>
 public sealed class PlacementPool
 {
-    public const string ObstacleTag = "Obstacle";
-    public const string ObstacleCreatorTag = "ObstacleCreator";
-
     private readonly Scene scene;
 
     public PlacementPool(Scene scene)
@@ -54,11 +51,11 @@ public sealed class PlacementPool
         }
         free.IsSpawned = true;
         obj.SetActive(true);
-        if (obj.CompareTag(ObstacleTag))
+        if (obj.CompareTag(Tags.Obstacle))
         {
             Required<IReactivatedObstacle>(obj).ActivateCollider();
         }
-        else if (obj.CompareTag(ObstacleCreatorTag))
+        else if (obj.CompareTag(Tags.ObstacleCreator))
         {
             Required<IRefilledObstacleCreator>(obj).CreateRandom();
         }

@@ -2,7 +2,7 @@ namespace QuizRunner.Platform.Physics;
 
 /// <summary>
 /// A set of the 32 object layers as bits. Layer 2 ("Ignore Raycast") is left out of the default ray-cast
-/// mask. Names of the built-in layers are fixed; the game may name its own layers (8 to 31) once at start.
+/// mask. Only the built-in layers have names.
 /// </summary>
 public readonly struct LayerMask : IEquatable<LayerMask>
 {
@@ -11,7 +11,6 @@ public readonly struct LayerMask : IEquatable<LayerMask>
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
 
     private static readonly string?[] Names = CreateBuiltInNames();
-    private static readonly object NamesLock = new();
 
     public LayerMask(int value)
     {
@@ -55,14 +54,11 @@ public readonly struct LayerMask : IEquatable<LayerMask>
     /// <summary>The layer with this name (compared ordinally), or -1.</summary>
     public static int NameToLayer(string layerName)
     {
-        lock (NamesLock)
+        for (int i = 0; i < Names.Length; i++)
         {
-            for (int i = 0; i < Names.Length; i++)
+            if (string.Equals(Names[i], layerName, StringComparison.Ordinal))
             {
-                if (string.Equals(Names[i], layerName, StringComparison.Ordinal))
-                {
-                    return i;
-                }
+                return i;
             }
         }
         return -1;
@@ -74,23 +70,7 @@ public readonly struct LayerMask : IEquatable<LayerMask>
         {
             return string.Empty;
         }
-        lock (NamesLock)
-        {
-            return Names[layer] ?? string.Empty;
-        }
-    }
-
-    /// <summary>Names one of the game's own layers (8 to 31); the built-in names stay.</summary>
-    public static void DefineLayer(int layer, string name)
-    {
-        if (layer < 8 || layer > 31)
-        {
-            throw new ArgumentOutOfRangeException(nameof(layer), layer, "The game's own layers are 8 to 31.");
-        }
-        lock (NamesLock)
-        {
-            Names[layer] = name;
-        }
+        return Names[layer] ?? string.Empty;
     }
 
     public bool Equals(LayerMask other) => Value == other.Value;

@@ -1,4 +1,3 @@
-using QuizRunner.Platform.Core;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Platform.Rendering;

@@ -62,7 +62,7 @@ public class RunnerLookTests
     {
         using GameRuntime runtime = GameRuntime.ForTests();
         BilgiKosusu.Configure(runtime);
-        SceneObject runner = runtime.Scene.Create("Player", tag: "Player");
+        SceneObject runner = runtime.Scene.Create(ObjectNames.Player, tag: Tags.Player);
         Animator animator = RunnerLook.Dress(runner, ArtLibrary.Of(runtime));
         runtime.Step();
         foreach (string word in script.Split(' '))

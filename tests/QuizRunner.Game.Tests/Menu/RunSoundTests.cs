@@ -15,14 +15,14 @@ public class RunSoundTests
         using GameRuntime runtime = GameRuntime.ForTests(seed: 5);
         BilgiKosusu.Configure(runtime);
         RecordingAudioOutput recorder = AudioSystem.Record(runtime);
-        runtime.Store.writeInt("Sound", sound);
+        runtime.Store.writeInt(StoredKeys.Sound, sound);
 
         runtime.Scenes.LoadNow(RunPreviewScene.BuildIndex);
         runtime.StepSeconds(30);
 
         List<string> played = recorder.PlayedOn();
         Assert.Contains("MusicManager:music-ice", played);
-        Assert.All(recorder.PlayedOn("MusicManager"), clip => Assert.Equal("music-ice", clip));
+        Assert.All(recorder.PlayedOn(ObjectNames.MusicManager), clip => Assert.Equal("music-ice", clip));
         List<string> effects = played.Where(p => !p.StartsWith("MusicManager:", StringComparison.Ordinal)).ToList();
         if (sound == 0)
         {

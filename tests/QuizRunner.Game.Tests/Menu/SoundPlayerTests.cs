@@ -38,7 +38,7 @@ public class SoundPlayerTests
     public void MusicStartsOnItsOwnWithTheMenuLoopInTheMenuAndTheLevelLoopElsewhere(int scene, string clip)
     {
         Load(scene);
-        Assert.Equal(new[] { clip }, recorder.PlayedOn("MusicManager"));
+        Assert.Equal(new[] { clip }, recorder.PlayedOn(ObjectNames.MusicManager));
         Assert.True(Music.Source.IsPlaying);
         Assert.True(Music.Source.Loop);
     }
@@ -46,7 +46,7 @@ public class SoundPlayerTests
     [Fact]
     public void WithSoundStoredOffARunPlaysMusicOnly()
     {
-        runtime.Store.writeInt("Sound", 0);
+        runtime.Store.writeInt(StoredKeys.Sound, 0);
         Load(SceneIndex.Ice);
         for (int n = 0; n < 11; n++)
         {
@@ -63,16 +63,16 @@ public class SoundPlayerTests
     [Fact]
     public void WithMusicStoredOffNothingPlaysUntilMusicIsSwitchedOnWhichStartsTheMenuLoop()
     {
-        runtime.Store.writeInt("Music", 0);
+        runtime.Store.writeInt(StoredKeys.Music, 0);
         Load(SceneIndex.Menu);
         Music.PlaySound(MusicManager.MenuMusic);
         Load(SceneIndex.Ice);
         Music.PlaySound(MusicManager.LevelMusic);
-        Assert.Empty(recorder.PlayedOn("MusicManager"));
+        Assert.Empty(recorder.PlayedOn(ObjectNames.MusicManager));
 
         Load(SceneIndex.Menu);
         Music.ChangeMusicActive();
-        Assert.Equal(new[] { "music-menu" }, recorder.PlayedOn("MusicManager"));
+        Assert.Equal(new[] { "music-menu" }, recorder.PlayedOn(ObjectNames.MusicManager));
         Assert.True(Music.Source.IsPlaying);
 
         Music.ChangeMusicActive();
@@ -84,12 +84,12 @@ public class SoundPlayerTests
     public void ANewSoundCutsTheOneOnItsPlayerButTheBanksAndMusicSoundTogether()
     {
         Load(SceneIndex.Ice);
-        First.PlaySound(1);
+        First.PlaySound(SoundManager.FirstCheer);
         Second.PlaySound(OtherSounds.CorrectAnswer);
         runtime.Step();
         Second.PlaySound(OtherSounds.CoinOdd);
 
-        Assert.Contains(recorder.Events, e => e is { Source: "OtherSounds", Clip: "correct", Kind: AudioEventKind.Stop });
+        Assert.Contains(recorder.Events, e => e is { Source: ObjectNames.OtherSounds, Clip: "correct", Kind: AudioEventKind.Stop });
         Assert.Equal("coin-high", Second.Source.Clip!.Name);
         Assert.True(Music.Source.IsPlaying && First.Source.IsPlaying && Second.Source.IsPlaying);
     }
@@ -103,7 +103,7 @@ public class SoundPlayerTests
         Second.PlaySound(OtherSounds.Jump);
 
         Assert.True(Second.Source.IsPlaying);
-        Assert.Equal(new[] { "game-over-tune" }, recorder.PlayedOn("OtherSounds"));
+        Assert.Equal(new[] { "game-over-tune" }, recorder.PlayedOn(ObjectNames.OtherSounds));
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public class SoundPlayerTests
         Assert.Same(firstMusic, Music);
         Assert.Same(first.GetComponent<SoundAndMusic>(), first.GetComponent<SoundAndMusic>()!.instance);
         // The copy never started: the menu loop plays on, once.
-        Assert.Equal(new[] { "music-menu" }, recorder.PlayedOn("MusicManager"));
+        Assert.Equal(new[] { "music-menu" }, recorder.PlayedOn(ObjectNames.MusicManager));
         Assert.True(firstMusic.Source.IsPlaying);
     }
 
@@ -138,6 +138,6 @@ public class SoundPlayerTests
 
         Assert.True(menuCopy.SceneObject.IsDestroyed);
         Assert.Same(mineCopy, mineCopy.instance);
-        Assert.Equal(new[] { "music-menu", "music-mine" }, recorder.PlayedOn("MusicManager"));
+        Assert.Equal(new[] { "music-menu", "music-mine" }, recorder.PlayedOn(ObjectNames.MusicManager));
     }
 }

@@ -74,7 +74,7 @@ public sealed class RunningTests
         run.ForgetSounds();
 
         run.Runner.Jump();
-        Assert.Empty(run.Played(SoundPlayers.SoundManagerName));
+        Assert.Empty(run.Played(ObjectNames.SoundManager));
 
         run.StepUntil(() => run.Runner.isGrounded);
         run.Steps(2);
@@ -82,7 +82,7 @@ public sealed class RunningTests
         run.StepUntil(() => run.Body.Velocity.Y < 0f);
         run.Runner.Jump();
         run.Runner.Jump();
-        Assert.Equal(new[] { SoundManager.AirJump }, run.Played(SoundPlayers.SoundManagerName));
+        Assert.Equal(new[] { SoundManager.AirJump }, run.Played(ObjectNames.SoundManager));
     }
 
     [Theory]
@@ -124,7 +124,7 @@ public sealed class RunningTests
         run.Manager.paused = true;
         run.Runner.Jump();
         Assert.False(run.Runner.doubleJump);
-        Assert.Equal(new[] { OtherSounds.Jump }, run.Played(SoundPlayers.OtherSoundsName));
+        Assert.Equal(new[] { OtherSounds.Jump }, run.Played(ObjectNames.OtherSounds));
     }
 
     [Theory]

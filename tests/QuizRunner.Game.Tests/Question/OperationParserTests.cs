@@ -6,13 +6,13 @@ namespace QuizRunner.Game.Tests.Question;
 public class OperationParserTests
 {
     [Fact]
-    public void Document_without_items_gives_an_empty_list()
+    public void DocumentWithoutItemsGivesAnEmptyList()
     {
         Assert.Empty(ReadNumbers("<Numbers><note>no questions yet</note></Numbers>"));
     }
 
     [Fact]
-    public void Items_are_read_at_any_depth_in_document_order()
+    public void ItemsAreReadAtAnyDepthInDocumentOrder()
     {
         string xml = "<root>"
             + NumberItem(num1: "<Num1>1</Num1>")
@@ -25,7 +25,7 @@ public class OperationParserTests
     }
 
     [Fact]
-    public void Item_is_read_whatever_the_order_of_its_children_and_takes_the_first_of_a_name()
+    public void ItemIsReadWhateverTheOrderOfItsChildrenAndTakesTheFirstOfAName()
     {
         string xml = "<Numbers><item>"
             + "<Type> B3 </Type><Result> 12 </Result><Result> 99 </Result><Fail2> 13 </Fail2>"
@@ -44,7 +44,7 @@ public class OperationParserTests
     }
 
     [Fact]
-    public void Field_is_a_direct_child_not_a_deeper_element_of_the_same_name()
+    public void FieldIsADirectChildNotADeeperElementOfTheSameName()
     {
         string xml = "<r>" + NumberItem().Replace("<item>", "<item><wrap><Num1>5</Num1></wrap>", StringComparison.Ordinal) + "</r>";
 
@@ -52,7 +52,7 @@ public class OperationParserTests
     }
 
     [Fact]
-    public void Values_are_inner_markup_with_nothing_trimmed()
+    public void ValuesAreInnerMarkupWithNothingTrimmed()
     {
         string xml = "<r>" + NumberItem(
             num1: "<Num1>\n-7\n</Num1>",
@@ -75,7 +75,7 @@ public class OperationParserTests
     [InlineData("\nA5\n", QuestionTypeEnum.A5)]
     [InlineData("\na1\n", QuestionTypeEnum.errorSentinel)]
     [InlineData("\nC9\n", QuestionTypeEnum.errorSentinel)]
-    public void Category_that_is_not_arithmetic_or_names_no_code_is_still_read(string category, QuestionTypeEnum expected)
+    public void CategoryThatIsNotArithmeticOrNamesNoCodeIsStillRead(string category, QuestionTypeEnum expected)
     {
         var operations = ReadNumbers("<r>" + NumberItem(type: $"<Type>{category}</Type>") + NumberItem() + "</r>");
 
@@ -91,7 +91,7 @@ public class OperationParserTests
     [InlineData("<Num1>3</Num1>", "<Num2>+-4</Num2>", "Num2")]
     [InlineData("<Num1>3</Num1>", "<Num2>4.0</Num2>", "Num2")]
     [InlineData("<Num1>3</Num1>", "", "Num2")]
-    public void Bad_integer_or_missing_operand_fails_the_whole_read_naming_item_and_field(string num1, string num2, string field)
+    public void BadIntegerOrMissingOperandFailsTheWholeReadNamingItemAndField(string num1, string num2, string field)
     {
         string bad = NumberItem(num1: num1, num2: num2);
 
@@ -107,7 +107,7 @@ public class OperationParserTests
     [InlineData("Fail1")]
     [InlineData("Fail2")]
     [InlineData("Type")]
-    public void Missing_text_field_fails_the_whole_read(string field)
+    public void MissingTextFieldFailsTheWholeRead(string field)
     {
         string item = NumberItem(
             mark: field == "Operation" ? "" : "<Operation>\n+\n</Operation>",
@@ -124,7 +124,7 @@ public class OperationParserTests
     [Theory]
     [InlineData("<Type>A1</Type>")]
     [InlineData("<Type></Type>")]
-    public void Category_shorter_than_three_characters_fails_the_whole_read(string type)
+    public void CategoryShorterThanThreeCharactersFailsTheWholeRead(string type)
     {
         var failure = Assert.Throws<QuestionFileException>(() => ReadNumbers("<r>" + NumberItem(type: type) + "</r>"));
 
@@ -138,7 +138,7 @@ public class OperationParserTests
     // No DTD is processed: neither entity expansion nor outside files.
     [InlineData("<!DOCTYPE r [<!ENTITY a \"aaaaaaaaaa\"><!ENTITY b \"&a;&a;&a;&a;&a;\">]><r>&b;</r>")]
     [InlineData("<!DOCTYPE r [<!ENTITY x SYSTEM \"file:///etc/passwd\">]><r><item><Result>&x;</Result></item></r>")]
-    public void Document_that_is_not_plain_well_formed_xml_fails(string xml)
+    public void DocumentThatIsNotPlainWellFormedXmlFails(string xml)
     {
         var failure = Assert.Throws<QuestionFileException>(() => ReadNumbers(xml));
 
@@ -146,7 +146,7 @@ public class OperationParserTests
     }
 
     [Fact]
-    public void Resource_that_is_not_text_fails()
+    public void ResourceThatIsNotTextFails()
     {
         var resources = new QuizRunner.Platform.Content.TextResources();
         resources.Add("Numbers", new byte[] { 0x3C, 0x72, 0x3E, 0xC3, 0x28, 0xFF, 0xFE, 0x3C, 0x2F, 0x72, 0x3E });
@@ -155,7 +155,7 @@ public class OperationParserTests
     }
 
     [Fact]
-    public void Missing_resource_fails_naming_it()
+    public void MissingResourceFailsNamingIt()
     {
         var failure = Assert.Throws<QuestionFileException>(
             () => new OperationParser(new QuizRunner.Platform.Content.TextResources()).OperationListFull());
@@ -164,7 +164,7 @@ public class OperationParserTests
     }
 
     [Fact]
-    public void Each_call_reads_the_resource_afresh_into_a_new_list()
+    public void EachCallReadsTheResourceAfreshIntoANewList()
     {
         var resources = With("Numbers", "<r>" + NumberItem() + "</r>");
         var parser = new OperationParser(resources);

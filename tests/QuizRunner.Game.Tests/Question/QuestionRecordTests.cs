@@ -11,7 +11,7 @@ public class QuestionRecordTests
     [InlineData("\nİstanbul ile Iğdır\n", "\nİSTANBUL İLE IĞDIR\n")]
     // The other letter whose capital is plain ASCII, which the runtime's invariant mapping also refuses.
     [InlineData("\u017Fu", "SU")]
-    public void Question_sentence_is_upper_cased_the_Turkish_way(string sentence, string expected)
+    public void QuestionSentenceIsUpperCasedTheTurkishWay(string sentence, string expected)
     {
         var question = new QuestionText(sentence, "\nfail one\n", "\nfail two\n", "\nright\n", QuestionTypeEnum.B5);
 
@@ -19,7 +19,7 @@ public class QuestionRecordTests
     }
 
     [Fact]
-    public void Text_question_keeps_its_answers_as_written()
+    public void TextQuestionKeepsItsAnswersAsWritten()
     {
         var question = new QuestionText("\nsoru\n", "\nkedi\n", "\nışık\n", "\nİnek\n", QuestionTypeEnum.A5);
 
@@ -30,7 +30,7 @@ public class QuestionRecordTests
     }
 
     [Fact]
-    public void Operation_stores_its_seven_values_unchanged()
+    public void OperationStoresItsSevenValuesUnchanged()
     {
         var operation = new Operation(7, "\n+\n", -3, "\n4\n", "\n5\n", "\n3\n", QuestionTypeEnum.C2);
 
@@ -44,7 +44,7 @@ public class QuestionRecordTests
     }
 
     [Fact]
-    public void Operation_made_from_a_text_question_carries_only_its_answers()
+    public void OperationMadeFromATextQuestionCarriesOnlyItsAnswers()
     {
         var question = new QuestionText("\nkirpi\n", "\nkedi\n", "\nköpek\n", "\nkirpi\n", QuestionTypeEnum.A6);
 

@@ -6,13 +6,13 @@ namespace QuizRunner.Game.Tests.Question;
 public class QuestionTextParserTests
 {
     [Fact]
-    public void Document_without_items_gives_an_empty_list()
+    public void DocumentWithoutItemsGivesAnEmptyList()
     {
         Assert.Empty(ReadTexts("<Texts/>"));
     }
 
     [Fact]
-    public void Item_gives_upper_cased_question_and_answers_as_written()
+    public void ItemGivesUpperCasedQuestionAndAnswersAsWritten()
     {
         string xml = "<Texts><tier><item>"
             + "<Rank>\nB6\n</Rank><Result>\nkirpi\n</Result><Fail2>\nışık\n</Fail2>"
@@ -31,7 +31,7 @@ public class QuestionTextParserTests
     [Theory]
     [InlineData("\nB2\n", QuestionTypeEnum.B2)]
     [InlineData("\nA8\n", QuestionTypeEnum.errorSentinel)]
-    public void Category_outside_the_text_slots_is_still_read(string rank, QuestionTypeEnum expected)
+    public void CategoryOutsideTheTextSlotsIsStillRead(string rank, QuestionTypeEnum expected)
     {
         QuestionText question = Assert.Single(ReadTexts("<r>" + TextItem(rank: $"<Rank>{rank}</Rank>") + "</r>"));
 
@@ -39,7 +39,7 @@ public class QuestionTextParserTests
     }
 
     [Fact]
-    public void Category_named_Type_instead_of_Rank_fails_the_whole_read()
+    public void CategoryNamedTypeInsteadOfRankFailsTheWholeRead()
     {
         string xml = "<r>" + TextItem() + TextItem(rank: "<Type>\nA5\n</Type>") + "</r>";
 
@@ -53,7 +53,7 @@ public class QuestionTextParserTests
     [InlineData("Fail1")]
     [InlineData("Fail2")]
     [InlineData("Result")]
-    public void Missing_field_fails_the_whole_read(string field)
+    public void MissingFieldFailsTheWholeRead(string field)
     {
         string item = TextItem(
             question: field == "Question" ? "" : "<Question>\nsoru?\n</Question>",
@@ -67,7 +67,7 @@ public class QuestionTextParserTests
     }
 
     [Fact]
-    public void Rank_shorter_than_three_characters_fails()
+    public void RankShorterThanThreeCharactersFails()
     {
         Assert.Throws<QuestionFileException>(() => ReadTexts("<r>" + TextItem(rank: "<Rank>A5</Rank>") + "</r>"));
     }

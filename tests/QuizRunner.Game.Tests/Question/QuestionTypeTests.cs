@@ -21,13 +21,13 @@ public class QuestionTypeTests
     [InlineData("\nA1", QuestionTypeEnum.errorSentinel)]
     // The special codes are never matched by name.
     [InlineData(" numberOfTypes ", QuestionTypeEnum.errorSentinel)]
-    public void Category_text_is_judged_by_the_two_characters_before_the_last(string text, QuestionTypeEnum expected)
+    public void CategoryTextIsJudgedByTheTwoCharactersBeforeTheLast(string text, QuestionTypeEnum expected)
     {
         Assert.Equal(expected, QuestionType.ConvertToType(text));
     }
 
     [Fact]
-    public void Every_real_code_round_trips_and_values_are_dense()
+    public void EveryRealCodeRoundTripsAndValuesAreDense()
     {
         for (int code = 0; code < (int)QuestionTypeEnum.numberOfTypes; code++)
         {
@@ -42,7 +42,7 @@ public class QuestionTypeTests
     [Theory]
     [InlineData("")]
     [InlineData("A1")]
-    public void Category_text_shorter_than_three_characters_is_refused(string text)
+    public void CategoryTextShorterThanThreeCharactersIsRefused(string text)
     {
         Assert.Throws<ArgumentException>(() => QuestionType.ConvertToType(text));
     }

@@ -19,7 +19,7 @@ public class ShippedContentTests : IClassFixture<ShippedQuestions>
     }
 
     [Fact]
-    public void Right_answer_is_not_mostly_in_one_place_among_the_three_numbers()
+    public void RightAnswerIsNotMostlyInOnePlaceAmongTheThreeNumbers()
     {
         var lopsided = shipped.Operations
             .GroupBy(o => o.getType())
@@ -31,7 +31,7 @@ public class ShippedContentTests : IClassFixture<ShippedQuestions>
     }
 
     [Fact]
-    public void Every_tier_c_addition_carries_and_every_subtraction_borrows()
+    public void EveryTierCAdditionCarriesAndEverySubtractionBorrows()
     {
         var easy = shipped.Operations
             .Where(o => Tier(o.getType()) == 'C')
@@ -61,7 +61,7 @@ public class ShippedContentTests : IClassFixture<ShippedQuestions>
     }
 
     [Fact]
-    public void No_two_records_of_a_category_ask_the_same()
+    public void NoTwoRecordsOfACategoryAskTheSame()
     {
         var arithmeticRepeats = shipped.Operations
             .GroupBy(o => (o.getType(), SameQuestion(o)))
@@ -77,7 +77,7 @@ public class ShippedContentTests : IClassFixture<ShippedQuestions>
     }
 
     [Fact]
-    public void No_answer_is_spelled_out_in_its_own_question()
+    public void NoAnswerIsSpelledOutInItsOwnQuestion()
     {
         var givenAway = shipped.Texts
             .SelectMany(t => new[] { t.getResult(), t.getFail1(), t.getFail2() }.Select(a => (Question: Shown(t.getQuestion()), Answer: Shown(a))))
@@ -99,7 +99,7 @@ public class ShippedContentTests : IClassFixture<ShippedQuestions>
     [InlineData("BİR GÜNDE KAÇ SAAT VARDIR?", "24 saat", true)]
     [InlineData("TÜRKİYE'NİN EN YÜKSEK DAĞI HANGİSİ?", "Ağrı Dağı", true)]
     [InlineData("TÜRKİYE'NİN EN YÜKSEK DAĞI HANGİSİ?", "Ağrı", false)]
-    public void A_word_counts_as_given_away_from_its_start_with_turkish_softening(string question, string answer, bool expected)
+    public void AWordCountsAsGivenAwayFromItsStartWithTurkishSoftening(string question, string answer, bool expected)
     {
         Assert.Equal(expected, ContainsAsWordOrStem(question, answer));
     }

@@ -35,7 +35,7 @@ public class ShippedQuestionsTests : IClassFixture<ShippedQuestions>
 
     [Theory]
     [MemberData(nameof(AllCategories))]
-    public void Every_category_holds_at_least_15_records_in_the_right_file(QuestionTypeEnum category)
+    public void EveryCategoryHoldsAtLeast15RecordsInTheRightFile(QuestionTypeEnum category)
     {
         int inNumbers = shipped.Operations.Count(o => o.getType() == category);
         int inTexts = shipped.Texts.Count(t => t.getType() == category);
@@ -45,7 +45,7 @@ public class ShippedQuestionsTests : IClassFixture<ShippedQuestions>
     }
 
     [Fact]
-    public void Every_record_names_a_real_category_of_its_kind()
+    public void EveryRecordNamesARealCategoryOfItsKind()
     {
         Assert.All(shipped.Operations, o => Assert.True(IsArithmetic(o.getType()), $"{o.getNum1()}{o.getMark()}{o.getNum2()}: {o.getType()}"));
         Assert.All(shipped.Texts, t => Assert.True(
@@ -55,7 +55,7 @@ public class ShippedQuestionsTests : IClassFixture<ShippedQuestions>
     [Theory]
     [InlineData("Numbers")]
     [InlineData("Texts")]
-    public void Every_value_sits_between_one_line_break_on_each_side(string file)
+    public void EveryValueSitsBetweenOneLineBreakOnEachSide(string file)
     {
         var document = new XmlDocument { PreserveWhitespace = true, XmlResolver = null };
         using var reader = XmlReader.Create(
@@ -80,7 +80,7 @@ public class ShippedQuestionsTests : IClassFixture<ShippedQuestions>
     }
 
     [Fact]
-    public void Every_arithmetic_record_computes_and_its_wrong_answers_are_near_misses()
+    public void EveryArithmeticRecordComputesAndItsWrongAnswersAreNearMisses()
     {
         Assert.All(shipped.Operations, operation =>
         {
@@ -115,7 +115,7 @@ public class ShippedQuestionsTests : IClassFixture<ShippedQuestions>
     }
 
     [Fact]
-    public void Text_answers_are_distinct_and_everything_fits_its_place()
+    public void TextAnswersAreDistinctAndEverythingFitsItsPlace()
     {
         Assert.All(shipped.Texts, question =>
         {
@@ -134,7 +134,7 @@ public class ShippedQuestionsTests : IClassFixture<ShippedQuestions>
     }
 
     [Fact]
-    public void The_game_font_has_every_character_the_questions_show()
+    public void TheGameFontHasEveryCharacterTheQuestionsShow()
     {
         string shown = string.Concat(shipped.Texts.SelectMany(t => new[] { t.getQuestion(), t.getResult(), t.getFail1(), t.getFail2() }))
             + string.Concat(shipped.Operations.SelectMany(o => new[] { o.getMark(), o.getResult(), o.getFail1(), o.getFail2() }))
@@ -145,7 +145,7 @@ public class ShippedQuestionsTests : IClassFixture<ShippedQuestions>
     }
 
     [Fact]
-    public void No_record_repeats_another_in_its_category()
+    public void NoRecordRepeatsAnotherInItsCategory()
     {
         var operationRepeats = shipped.Operations
             .GroupBy(o => (o.getType(), o.getNum1(), o.getMark(), o.getNum2()))

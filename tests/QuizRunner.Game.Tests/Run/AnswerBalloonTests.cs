@@ -10,7 +10,7 @@ namespace QuizRunner.Game.Tests.Run;
 
 public class AnswerBalloonTests
 {
-    private static readonly string[] Names = { "correctAnswer", "wrongAnswer" };
+    private static readonly string[] Names = { ObjectNames.CorrectAnswer, ObjectNames.WrongAnswer };
 
     private static SceneObject Balloon(SceneObject group, int i) => group.Transform.GetChild(i).SceneObject;
 
@@ -27,7 +27,7 @@ public class AnswerBalloonTests
     }
 
     [Fact]
-    public void A_question_loads_every_group_with_one_correct_balloon_and_the_wrong_ones_in_order()
+    public void AQuestionLoadsEveryGroupWithOneCorrectBalloonAndTheWrongOnesInOrder()
     {
         var run = WithTwelve(groups: 1);
         SceneObject group = run.AnswerGroups().Single();
@@ -35,7 +35,7 @@ public class AnswerBalloonTests
         for (int q = 0; q < 12; q++)
         {
             run.Manager.GenerateQuestion();
-            int correct = Enumerable.Range(0, 3).Single(i => Balloon(group, i).Name == "correctAnswer");
+            int correct = Enumerable.Range(0, 3).Single(i => Balloon(group, i).Name == ObjectNames.CorrectAnswer);
             positions.Add(correct);
             string[] expected = correct switch
             {
@@ -57,7 +57,7 @@ public class AnswerBalloonTests
     }
 
     [Fact]
-    public void Two_groups_draw_their_orders_independently()
+    public void TwoGroupsDrawTheirOrdersIndependently()
     {
         var run = WithTwelve(groups: 2);
         List<SceneObject> groups = run.AnswerGroups();
@@ -66,7 +66,7 @@ public class AnswerBalloonTests
         for (int q = 0; q < 12; q++)
         {
             run.Manager.GenerateQuestion();
-            int[] correct = groups.Select(g => Enumerable.Range(0, 3).Single(i => Balloon(g, i).Name == "correctAnswer")).ToArray();
+            int[] correct = groups.Select(g => Enumerable.Range(0, 3).Single(i => Balloon(g, i).Name == ObjectNames.CorrectAnswer)).ToArray();
             if (correct[0] != correct[1])
             {
                 differing++;
@@ -77,7 +77,7 @@ public class AnswerBalloonTests
     }
 
     [Fact]
-    public void A_moved_group_reloads_the_open_question_and_keeps_still_without_one()
+    public void AMovedGroupReloadsTheOpenQuestionAndKeepsStillWithoutOne()
     {
         var run = WithTwelve(groups: 1);
         SceneObject group = run.AnswerGroups().Single();
@@ -103,7 +103,7 @@ public class AnswerBalloonTests
     }
 
     [Fact]
-    public void The_moving_balloon_follows_the_question_number()
+    public void TheMovingBalloonFollowsTheQuestionNumber()
     {
         var run = WithTwelve(groups: 1);
         SceneObject group = run.AnswerGroups().Single();
@@ -120,18 +120,18 @@ public class AnswerBalloonTests
     }
 
     [Fact]
-    public void A_group_placed_while_a_question_is_open_loads_it_before_its_first_frame()
+    public void AGroupPlacedWhileAQuestionIsOpenLoadsItBeforeItsFirstFrame()
     {
         var run = WithTwelve(groups: 0);
         run.Manager.GenerateQuestion();
         SceneObject group = RunSceneKit.AddAnswerGroup(run.Runtime, new System.Numerics.Vector3(300, 10, 0));
         run.Runtime.Step();
         Assert.Equal(new[] { "11", "12", "13" }, Enumerable.Range(0, 3).Select(i => Texts(Balloon(group, i))[1]).Order());
-        Assert.Single(Enumerable.Range(0, 3), i => Balloon(group, i).Name == "correctAnswer");
+        Assert.Single(Enumerable.Range(0, 3), i => Balloon(group, i).Name == ObjectNames.CorrectAnswer);
     }
 
     [Fact]
-    public void Moving_balloons_never_touch_each_other_and_long_answers_stay_in_their_own_column()
+    public void MovingBalloonsNeverTouchEachOtherAndLongAnswersStayInTheirOwnColumn()
     {
         // Widest answers the files allow (10 letters), and questions asked at odd moments of the movement,
         // so the far ends creep as they do in a long run.

@@ -10,9 +10,9 @@ public class AnswerMoveScriptTests
     private static (GameRuntime runtime, SceneObject balloon, AnswerMoveScript move) Balloon(Vector3 place)
     {
         var runtime = GameRuntime.ForTests();
-        var group = new SceneObject("AnswerGroup", "AnswerParent");
+        var group = new SceneObject("AnswerGroup", Tags.AnswerParent);
         group.Transform.LocalPosition = new Vector3(200, 30, 0);
-        var balloon = new SceneObject("wrongAnswer", "Answer");
+        var balloon = new SceneObject(ObjectNames.WrongAnswer, Tags.Answer);
         balloon.Transform.LocalPosition = place;
         group.AddChild(balloon);
         AnswerMoveScript move = balloon.AddComponent<AnswerMoveScript>();
@@ -21,7 +21,7 @@ public class AnswerMoveScriptTests
     }
 
     [Fact]
-    public void A_rising_balloon_is_ten_up_after_one_second_and_back_after_two()
+    public void ARisingBalloonIsTenUpAfterOneSecondAndBackAfterTwo()
     {
         var (runtime, balloon, move) = Balloon(new Vector3(4, 2, 3));
         move.SetDirection(new Vector2(0, 10));
@@ -40,7 +40,7 @@ public class AnswerMoveScriptTests
     }
 
     [Fact]
-    public void A_still_balloon_stays_and_an_unset_one_is_never_touched()
+    public void AStillBalloonStaysAndAnUnsetOneIsNeverTouched()
     {
         var (runtime, balloon, move) = Balloon(new Vector3(4, 2, 3));
         runtime.StepSeconds(0.5);
@@ -52,7 +52,7 @@ public class AnswerMoveScriptTests
     }
 
     [Fact]
-    public void A_new_direction_is_measured_from_where_the_balloon_is_and_keeps_the_near_end()
+    public void ANewDirectionIsMeasuredFromWhereTheBalloonIsAndKeepsTheNearEnd()
     {
         var (runtime, balloon, move) = Balloon(new Vector3(0, 0, 0));
         move.SetDirection(new Vector2(0, 10));
@@ -68,7 +68,7 @@ public class AnswerMoveScriptTests
     }
 
     [Fact]
-    public void An_inactive_balloon_does_not_move()
+    public void AnInactiveBalloonDoesNotMove()
     {
         var (runtime, balloon, move) = Balloon(new Vector3(0, 0, 0));
         move.SetDirection(new Vector2(0, 10));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuizRunner.Game.Menu;
 using QuizRunner.Game.Run;
 using QuizRunner.Game.Scenery;
 using QuizRunner.Platform.Physics;
@@ -16,11 +17,11 @@ public class GameOverTests
     {
         var run = RunFixture.Start(stored: s =>
         {
-            s.writeInt("CurrentCoin", 120);
-            s.writeInt("CoinCollected", 500);
-            s.writeInt("TimePlayed", 1000);
-            s.writeInt("QuestionAsked", 40);
-            s.writeInt("CorrectAnswers", 30);
+            s.writeInt(StoredKeys.CurrentCoin, 120);
+            s.writeInt(StoredKeys.CoinCollected, 500);
+            s.writeInt(StoredKeys.TimePlayed, 1000);
+            s.writeInt(StoredKeys.QuestionAsked, 40);
+            s.writeInt(StoredKeys.CorrectAnswers, 30);
         });
         run.Player.coinCollected = 30;
         run.Player.timerGame = 59.9f;
@@ -33,15 +34,15 @@ public class GameOverTests
     }
 
     [Fact]
-    public void The_end_of_a_run_adds_its_totals_and_fills_the_end_panel()
+    public void TheEndOfARunAddsItsTotalsAndFillsTheEndPanel()
     {
         var run = EndedRun();
         GameManager gm = run.Manager;
-        Assert.Equal(150, run.Store.readInt("CurrentCoin", 0));
-        Assert.Equal(530, run.Store.readInt("CoinCollected", 0));
-        Assert.Equal(1059, run.Store.readInt("TimePlayed", 0));
-        Assert.Equal(52, run.Store.readInt("QuestionAsked", 0));
-        Assert.Equal(37, run.Store.readInt("CorrectAnswers", 0));
+        Assert.Equal(150, run.Store.readInt(StoredKeys.CurrentCoin, 0));
+        Assert.Equal(530, run.Store.readInt(StoredKeys.CoinCollected, 0));
+        Assert.Equal(1059, run.Store.readInt(StoredKeys.TimePlayed, 0));
+        Assert.Equal(52, run.Store.readInt(StoredKeys.QuestionAsked, 0));
+        Assert.Equal(37, run.Store.readInt(StoredKeys.CorrectAnswers, 0));
         Assert.Equal("30", Value(gm.endgameCoin));
         Assert.Equal("59", Value(gm.endgameTime));
         Assert.Equal("7/12", Value(gm.endgameQuestion));
@@ -52,32 +53,32 @@ public class GameOverTests
         Assert.False(gm.ingameObject.ActiveSelf);
         Assert.True(gm.gameOverObject.ActiveSelf);
         Assert.False(gm.newLevelPanel.ActiveSelf);
-        SceneObject player = run.Find("Player");
+        SceneObject player = run.Find(ObjectNames.Player);
         Assert.False(player.GetComponent<SphereCollider>()!.Enabled);
         Assert.NotNull(player.GetComponent<FadeScript>());
     }
 
     [Fact]
-    public void A_second_game_over_changes_nothing()
+    public void ASecondGameOverChangesNothing()
     {
         var run = EndedRun();
-        Assert.Equal(new[] { 2 }, run.Played("OtherSounds"));
-        Assert.Equal(new[] { 5 }, run.Played("SoundManager"));
+        Assert.Equal(new[] { OtherSounds.GameOver }, run.Played(ObjectNames.OtherSounds));
+        Assert.Equal(new[] { SoundManager.GameOver }, run.Played(ObjectNames.SoundManager));
         run.Player.coinCollected = 99;
         run.Manager.GameOver(700, 5f);
-        Assert.Equal(150, run.Store.readInt("CurrentCoin", 0));
-        Assert.Equal(530, run.Store.readInt("CoinCollected", 0));
+        Assert.Equal(150, run.Store.readInt(StoredKeys.CurrentCoin, 0));
+        Assert.Equal(530, run.Store.readInt(StoredKeys.CoinCollected, 0));
         Assert.Equal(20f, run.Manager.speedCrash);
         Assert.Single(run.Runtime.Log.Lines, l => l.StartsWith("CurrentCoin set to,", StringComparison.Ordinal));
-        Assert.Single(run.Find("Player").Components, c => c is FadeScript);
-        Assert.Equal(new[] { 2 }, run.Played("OtherSounds"));
-        Assert.Equal(new[] { 5 }, run.Played("SoundManager"));
+        Assert.Single(run.Find(ObjectNames.Player).Components, c => c is FadeScript);
+        Assert.Equal(new[] { OtherSounds.GameOver }, run.Played(ObjectNames.OtherSounds));
+        Assert.Equal(new[] { SoundManager.GameOver }, run.Played(ObjectNames.SoundManager));
     }
 
     [Theory]
     [InlineData(1, "MADEN BÖLÜMÜNE GİT!", 3)]
     [InlineData(2, "ORMAN BÖLÜMÜNE GİT!", 4)]
-    public void A_level_opened_in_the_run_is_offered_instead_of_the_end_panel(int unlocked, string label, int scene)
+    public void ALevelOpenedInTheRunIsOfferedInsteadOfTheEndPanel(int unlocked, string label, int scene)
     {
         var run = EndedRun(r => r.Manager.UnlockedALevel(unlocked));
         GameManager gm = run.Manager;
@@ -87,7 +88,7 @@ public class GameOverTests
         Assert.Equal(unlocked == 2, gm.forestImage.ActiveSelf);
         Assert.Equal(label, gm.proceedLevelButton.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Text>()!.Value);
         // The totals are stored all the same.
-        Assert.Equal(150, run.Store.readInt("CurrentCoin", 0));
+        Assert.Equal(150, run.Store.readInt(StoredKeys.CurrentCoin, 0));
 
         gm.proceedLevelButton.OnClick.Invoke();
         Assert.True(gm.loadingScreen.ActiveSelf);
@@ -98,7 +99,7 @@ public class GameOverTests
     [Theory]
     [InlineData(1, true, false)]
     [InlineData(2, false, true)]
-    public void The_unlock_notice_shows_the_picture_of_its_level(int index, bool mines, bool forest)
+    public void TheUnlockNoticeShowsThePictureOfItsLevel(int index, bool mines, bool forest)
     {
         var run = RunFixture.Start();
         GameManager gm = run.Manager;
@@ -110,7 +111,7 @@ public class GameOverTests
     }
 
     [Fact]
-    public void After_the_run_the_camera_slides_on_and_stops_within_five_seconds()
+    public void AfterTheRunTheCameraSlidesOnAndStopsWithinFiveSeconds()
     {
         var run = EndedRun();
         Camera camera = run.Manager.mainCam;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using QuizRunner.Game.Run;
-using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;
 
 namespace QuizRunner.Game.Tests.Run;
@@ -17,43 +16,43 @@ public class ItemsAndScreensTests
 
     private static RunFixture WithItems(int magnets, int shields, int rockets) => RunFixture.Start(stored: s =>
     {
-        s.writeInt("MagnetCount", magnets);
-        s.writeInt("ShieldCount", shields);
-        s.writeInt("RocketCount", rockets);
+        s.writeInt(StoredKeys.MagnetCount, magnets);
+        s.writeInt(StoredKeys.ShieldCount, shields);
+        s.writeInt(StoredKeys.RocketCount, rockets);
     });
 
     [Fact]
-    public void Buttons_show_their_counts_and_lock_without_items()
+    public void ButtonsShowTheirCountsAndLockWithoutItems()
     {
         var run = WithItems(0, 2, 4);
-        Assert.False(ButtonOf(run, "MagnetButton").Interactable);
-        Assert.True(ButtonOf(run, "ShieldButton").Interactable);
-        Assert.True(ButtonOf(run, "RocketButton").Interactable);
-        Assert.Equal(new[] { "0", "2", "4" }, new[] { "MagnetButton", "ShieldButton", "RocketButton" }.Select(n => CountOf(run, n)));
+        Assert.False(ButtonOf(run, ObjectNames.MagnetButton).Interactable);
+        Assert.True(ButtonOf(run, ObjectNames.ShieldButton).Interactable);
+        Assert.True(ButtonOf(run, ObjectNames.RocketButton).Interactable);
+        Assert.Equal(new[] { "0", "2", "4" }, new[] { ObjectNames.MagnetButton, ObjectNames.ShieldButton, ObjectNames.RocketButton }.Select(n => CountOf(run, n)));
     }
 
     [Fact]
-    public void Using_a_shield_spends_one_and_keeps_the_button_locked_while_it_runs()
+    public void UsingAShieldSpendsOneAndKeepsTheButtonLockedWhileItRuns()
     {
         var run = WithItems(0, 2, 0);
         run.Manager.UseObject(1);
         Assert.Equal(new[] { "TakeShield" }, run.Player.Calls);
         Assert.Equal(1, run.Manager.shieldCount);
-        Assert.Equal(1, run.Store.readInt("ShieldCount", -1));
-        Assert.Equal("1", CountOf(run, "ShieldButton"));
-        Assert.Equal(1f, FillOf(run, "ShieldButton"));
-        Assert.False(ButtonOf(run, "ShieldButton").Interactable);
+        Assert.Equal(1, run.Store.readInt(StoredKeys.ShieldCount, -1));
+        Assert.Equal("1", CountOf(run, ObjectNames.ShieldButton));
+        Assert.Equal(1f, FillOf(run, ObjectNames.ShieldButton));
+        Assert.False(ButtonOf(run, ObjectNames.ShieldButton).Interactable);
 
         // The shield ends: the runner clears its flag and asks for a refresh.
         run.Player.shielded = false;
         run.Manager.UpdateItems();
-        Assert.True(ButtonOf(run, "ShieldButton").Interactable);
+        Assert.True(ButtonOf(run, ObjectNames.ShieldButton).Interactable);
     }
 
     [Theory]
-    [InlineData(0, "TakeMagnet", "MagnetCount")]
-    [InlineData(2, "TakeRocket", "RocketCount")]
-    public void Using_an_item_with_none_left_still_starts_it_and_writes_zero(int item, string call, string key)
+    [InlineData(0, "TakeMagnet", StoredKeys.MagnetCount)]
+    [InlineData(2, "TakeRocket", StoredKeys.RocketCount)]
+    public void UsingAnItemWithNoneLeftStillStartsItAndWritesZero(int item, string call, string key)
     {
         var run = WithItems(0, 0, 0);
         run.Manager.UseObject(item);
@@ -62,7 +61,7 @@ public class ItemsAndScreensTests
     }
 
     [Fact]
-    public void A_pickup_starts_a_power_up_without_spending_and_other_numbers_do_nothing()
+    public void APickupStartsAPowerUpWithoutSpendingAndOtherNumbersDoNothing()
     {
         var run = WithItems(3, 3, 3);
         run.Manager.UseObjectInstant(1);
@@ -71,19 +70,19 @@ public class ItemsAndScreensTests
         run.Manager.TakeItem(7);
         Assert.Equal(new[] { "TakeShield" }, run.Player.Calls);
         Assert.Equal((3, 3, 3), (run.Manager.magnetCount, run.Manager.shieldCount, run.Manager.rocketCount));
-        Assert.Equal(3, run.Store.readInt("ShieldCount", -1));
+        Assert.Equal(3, run.Store.readInt(StoredKeys.ShieldCount, -1));
     }
 
     [Fact]
-    public void Taking_an_item_adds_one_stores_and_shows_it()
+    public void TakingAnItemAddsOneStoresAndShowsIt()
     {
         var run = WithItems(3, 1, 4);
         run.Manager.TakeItem(2);
-        Assert.Equal(5, run.Store.readInt("RocketCount", -1));
-        Assert.Equal("5", CountOf(run, "RocketButton"));
+        Assert.Equal(5, run.Store.readInt(StoredKeys.RocketCount, -1));
+        Assert.Equal("5", CountOf(run, ObjectNames.RocketButton));
         run.Manager.TakeItem(1);
-        Assert.Equal(2, run.Store.readInt("ShieldCount", -1));
-        Assert.Equal(3, run.Store.readInt("MagnetCount", -1));
+        Assert.Equal(2, run.Store.readInt(StoredKeys.ShieldCount, -1));
+        Assert.Equal(3, run.Store.readInt(StoredKeys.MagnetCount, -1));
     }
 
     [Theory]
@@ -92,7 +91,7 @@ public class ItemsAndScreensTests
     [InlineData(2, "Kalkan seni engellerden korur!", false)]
     [InlineData(3, "Roket bir süre boyunca daha hızlı gitmeni sağlar!", false)]
     [InlineData(4, "Yoluna çıkacak balonlardan doğru cevabı seçmelisin!", false)]
-    public void A_hint_freezes_the_game_and_shows_its_text(int hint, string text, bool extra)
+    public void AHintFreezesTheGameAndShowsItsText(int hint, string text, bool extra)
     {
         var run = RunFixture.Start();
         GameManager gm = run.Manager;
@@ -106,7 +105,7 @@ public class ItemsAndScreensTests
     }
 
     [Fact]
-    public void Closing_a_hint_restarts_time_and_the_first_one_enables_jumping()
+    public void ClosingAHintRestartsTimeAndTheFirstOneEnablesJumping()
     {
         var run = RunFixture.Start();
         GameManager gm = run.Manager;
@@ -129,7 +128,7 @@ public class ItemsAndScreensTests
     }
 
     [Fact]
-    public void Pause_stops_time_and_hides_the_game_screen_until_resumed()
+    public void PauseStopsTimeAndHidesTheGameScreenUntilResumed()
     {
         var run = RunFixture.Start();
         GameManager gm = run.Manager;
@@ -150,7 +149,7 @@ public class ItemsAndScreensTests
     }
 
     [Fact]
-    public void Restart_from_the_pause_panel_reloads_the_level_after_two_and_a_half_seconds()
+    public void RestartFromThePausePanelReloadsTheLevelAfterTwoAndAHalfSeconds()
     {
         var run = RunFixture.Start();
         GameManager gm = run.Manager;
@@ -162,28 +161,28 @@ public class ItemsAndScreensTests
         Assert.True(gm.loadingScreen.ActiveSelf);
         Assert.False(gm.pausePanel.ActiveSelf);
         Assert.False(gm.ingameObject.ActiveSelf);
-        Assert.Equal(new Vector3(500, 500, 500), run.Find("Player").Transform.Position);
+        Assert.Equal(new Vector3(500, 500, 500), run.Find(ObjectNames.Player).Transform.Position);
 
         run.Runtime.StepSeconds(2.4);
         Assert.Equal(loads, run.Runtime.Scenes.LoadCount);
         run.Runtime.StepSeconds(0.2);
         Assert.Equal(loads + 1, run.Runtime.Scenes.LoadCount);
-        Assert.Equal(3, run.Runtime.Scenes.ActiveBuildIndex);
+        Assert.Equal(SceneIndex.Mine, run.Runtime.Scenes.ActiveBuildIndex);
         Assert.NotSame(gm, run.Manager);
     }
 
     [Fact]
-    public void Back_to_the_menu_loads_scene_one()
+    public void BackToTheMenuLoadsSceneOne()
     {
         var run = RunFixture.Start();
         run.Manager.BackToMenu();
         run.Runtime.StepSeconds(2.6);
-        Assert.Equal(1, run.Runtime.Scenes.ActiveBuildIndex);
+        Assert.Equal(SceneIndex.Menu, run.Runtime.Scenes.ActiveBuildIndex);
         Assert.NotNull(run.Runtime.Scene.Find("MenuMarker"));
     }
 
     [Fact]
-    public void A_tap_on_the_touch_zone_reaches_the_runner()
+    public void ATapOnTheTouchZoneReachesTheRunner()
     {
         var run = RunFixture.Start();
         run.Player.jumpActivated = true;

@@ -6,8 +6,14 @@ public class LevelCheckTests
 {
     private static LevelCheck Limits() => new()
     {
-        iceCoinLimit = 100, iceQuestionLimit = 20, iceKeyLimit = 3, iceDailyQuestLimit = 1,
-        mineCoinLimit = 300, mineQuestionLimit = 40, mineKeyLimit = 5, mineDailyQuestLimit = 2,
+        iceCoinLimit = 100,
+        iceQuestionLimit = 20,
+        iceKeyLimit = 3,
+        iceDailyQuestLimit = 1,
+        mineCoinLimit = 300,
+        mineQuestionLimit = 40,
+        mineKeyLimit = 5,
+        mineDailyQuestLimit = 2,
     };
 
     [Theory]
@@ -22,7 +28,7 @@ public class LevelCheckTests
     [InlineData("mine", 300, 40, 5, 1, false)]
     [InlineData("forest", 1000, 1000, 1000, 1000, false)]
     [InlineData("Ice", 100, 20, 3, 1, false)]
-    public void Next_level_needs_every_limit_of_its_own_level(string level, int coin, int questions, int keys, int quests, bool expected)
+    public void NextLevelNeedsEveryLimitOfItsOwnLevel(string level, int coin, int questions, int keys, int quests, bool expected)
     {
         Assert.Equal(expected, Limits().CheckForNextLevel(level, coin, questions, keys, quests));
     }

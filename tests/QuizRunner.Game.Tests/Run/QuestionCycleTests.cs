@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuizRunner.Game.Menu;
 using QuizRunner.Game.Question;
 using QuizRunner.Game.Run;
 using QuizRunner.Platform.UI;
@@ -30,7 +31,7 @@ public class QuestionCycleTests
     }
 
     [Fact]
-    public void The_schedule_names_the_category_of_each_question_number()
+    public void TheScheduleNamesTheCategoryOfEachQuestionNumber()
     {
         var run = StartWith(new[] { 2, 6, 1, 7, 3, 5, 4, 5, 1, 6, 2, 7, 3, 5 });
         GameManager gm = run.Manager;
@@ -46,7 +47,7 @@ public class QuestionCycleTests
     }
 
     [Fact]
-    public void A_wrong_answer_asks_again_at_the_same_number_and_a_second_one_moves_on()
+    public void AWrongAnswerAsksAgainAtTheSameNumberAndASecondOneMovesOn()
     {
         var run = StartWith(new[] { 1, 1, 3, 4, 5, 6, 7, 1, 2, 3, 4, 5, 6, 7 });
         GameManager gm = run.Manager;
@@ -83,7 +84,7 @@ public class QuestionCycleTests
     [InlineData(14, 2, QuestionTypeEnum.B1)]
     [InlineData(9, 1, QuestionTypeEnum.A1)]
     [InlineData(0, 1, QuestionTypeEnum.A1)]
-    public void A_block_of_14_with_10_right_raises_the_stage(int right, int stage, QuestionTypeEnum next)
+    public void ABlockOf14With10RightRaisesTheStage(int right, int stage, QuestionTypeEnum next)
     {
         int[] schedule = Enumerable.Repeat(1, 14).ToArray();
         var run = StartWith(schedule);
@@ -103,7 +104,7 @@ public class QuestionCycleTests
     [InlineData(3, QuestionTypeEnum.C1)]
     [InlineData(4, QuestionTypeEnum.C2)]
     [InlineData(7, QuestionTypeEnum.C2)]
-    public void Late_stages_draw_from_the_last_tier_and_the_last_schedule(int stage, QuestionTypeEnum expected)
+    public void LateStagesDrawFromTheLastTierAndTheLastSchedule(int stage, QuestionTypeEnum expected)
     {
         var run = RunFixture.Start();
         GameManager gm = run.Manager;
@@ -114,7 +115,7 @@ public class QuestionCycleTests
     }
 
     [Fact]
-    public void A_category_is_asked_round_from_its_cursor()
+    public void ACategoryIsAskedRoundFromItsCursor()
     {
         var files = new QuestionFiles().Sum(1, '+', 1, "A1").Sum(2, '+', 2, "A1").Sum(3, '+', 3, "A1");
         var run = RunFixture.Start(files: files);
@@ -132,7 +133,7 @@ public class QuestionCycleTests
     }
 
     [Fact]
-    public void Labels_show_the_operation_or_the_sentence_without_delimiters()
+    public void LabelsShowTheOperationOrTheSentenceWithoutDelimiters()
     {
         var files = new QuestionFiles().Sum(12, '-', 5, "A1").Sum(7, '+', 3, "A2").Text("ne?", "A5");
         var run = RunFixture.Start(files: files);
@@ -149,7 +150,7 @@ public class QuestionCycleTests
     }
 
     [Fact]
-    public void The_next_question_comes_a_full_period_after_an_answer()
+    public void TheNextQuestionComesAFullPeriodAfterAnAnswer()
     {
         var run = RunFixture.Start();
         GameManager gm = run.Manager;
@@ -174,13 +175,13 @@ public class QuestionCycleTests
     }
 
     [Fact]
-    public void The_first_question_of_an_installation_brings_the_balloon_hint_once()
+    public void TheFirstQuestionOfAnInstallationBringsTheBalloonHintOnce()
     {
-        var run = RunFixture.Start(stored: s => s.writeInt("tutorialQuestion", 1));
+        var run = RunFixture.Start(stored: s => s.writeInt(StoredKeys.TutorialQuestion, 1));
         GameManager gm = run.Manager;
         gm.GenerateQuestion();
         Assert.True(gm.tutorialOn);
-        Assert.Equal(0, run.Store.readInt("tutorialQuestion", 1));
+        Assert.Equal(0, run.Store.readInt(StoredKeys.TutorialQuestion, 1));
         Assert.Equal("Yoluna çıkacak balonlardan doğru cevabı seçmelisin!", gm.tutorialPanel.Transform.GetChild(0).SceneObject.GetComponent<Text>()!.Value);
         gm.PassTutorial();
         gm.AnswerQuestion(true);
@@ -198,7 +199,7 @@ public class QuestionCycleTests
     [InlineData(13, false, false, true)]
     [InlineData(14, false, false, false)]
     [InlineData(15, false, false, false)]
-    public void Balloons_move_by_the_question_number(int number, bool first, bool second, bool third)
+    public void BalloonsMoveByTheQuestionNumber(int number, bool first, bool second, bool third)
     {
         GameManager gm = RunFixture.Start().Manager;
         gm.currentQuestionNo = number;
@@ -209,7 +210,7 @@ public class QuestionCycleTests
     }
 
     [Fact]
-    public void Entries_without_questions_are_skipped_with_one_warning()
+    public void EntriesWithoutQuestionsAreSkippedWithOneWarning()
     {
         var files = new QuestionFiles().Sum(1, '+', 1, "A1").Text("x", "A6");
         var run = RunFixture.Start(files: files);
@@ -235,11 +236,11 @@ public class QuestionCycleTests
     }
 
     [Fact]
-    public void Questions_and_answers_make_their_sounds()
+    public void QuestionsAndAnswersMakeTheirSounds()
     {
         var run = StartWith(Enumerable.Repeat(1, 14).ToArray());
         GameManager gm = run.Manager;
-        Assert.Contains(0, run.Played("MusicManager"));
+        Assert.Contains(MusicManager.LevelMusic, run.Played(ObjectNames.MusicManager));
         run.ForgetSounds();
 
         var cheers = new HashSet<int>();
@@ -247,33 +248,33 @@ public class QuestionCycleTests
         {
             gm.GenerateQuestion();
             gm.AnswerQuestion(true);
-            cheers.UnionWith(run.Played("SoundManager"));
+            cheers.UnionWith(run.Played(ObjectNames.SoundManager));
             run.ForgetSounds();
         }
         Assert.Equal(new[] { 1, 2, 3, 4 }, cheers.Order());
 
         gm.GenerateQuestion();
         gm.AnswerQuestion(true);
-        Assert.Equal(new[] { 9, 0 }, run.Played("OtherSounds"));
-        Assert.Single(run.Played("SoundManager"));
+        Assert.Equal(new[] { OtherSounds.QuestionShown, OtherSounds.CorrectAnswer }, run.Played(ObjectNames.OtherSounds));
+        Assert.Single(run.Played(ObjectNames.SoundManager));
         run.ForgetSounds();
         gm.GenerateQuestion();
         gm.AnswerQuestion(false);
-        Assert.Equal(new[] { 9, 1 }, run.Played("OtherSounds"));
-        Assert.Empty(run.Played("SoundManager"));
+        Assert.Equal(new[] { OtherSounds.QuestionShown, OtherSounds.WrongAnswer }, run.Played(ObjectNames.OtherSounds));
+        Assert.Empty(run.Played(ObjectNames.SoundManager));
     }
 
     [Theory]
     [InlineData(1, false, true)]
     [InlineData(5, true, false)]
-    public void Behind_the_loading_screen_a_sum_is_silent_and_a_word_question_stays_closed(int entry, bool sound, bool active)
+    public void BehindTheLoadingScreenASumIsSilentAndAWordQuestionStaysClosed(int entry, bool sound, bool active)
     {
         var run = StartWith(Enumerable.Repeat(entry, 14).ToArray());
         GameManager gm = run.Manager;
         gm.loadingScreen.SetActive(true);
         run.ForgetSounds();
         gm.GenerateQuestion();
-        Assert.Equal(sound, run.Played("OtherSounds").Contains(9));
+        Assert.Equal(sound, run.Played(ObjectNames.OtherSounds).Contains(OtherSounds.QuestionShown));
         Assert.Equal(active, gm.isQuestionActive);
         Assert.True(gm.currentQuestion.ActiveSelf);
     }

@@ -18,7 +18,7 @@ public class QuestionSchedulesTests
 
     [Theory]
     [MemberData(nameof(Stages))]
-    public void Every_schedule_covers_a_block_alternating_sums_and_words_from_shipped_categories(int stage)
+    public void EveryScheduleCoversABlockAlternatingSumsAndWordsFromShippedCategories(int stage)
     {
         var resources = new TextResources();
         resources.AddAssembly(typeof(BilgiKosusu).Assembly);
@@ -38,7 +38,7 @@ public class QuestionSchedulesTests
     }
 
     [Fact]
-    public void Each_scene_load_gets_its_own_copy()
+    public void EachSceneLoadGetsItsOwnCopy()
     {
         int[] first = QuestionSchedules.Queue1;
         first[0] = 99;

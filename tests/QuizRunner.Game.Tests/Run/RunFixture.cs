@@ -23,9 +23,9 @@ internal sealed class RunFixture
 
     public GameRuntime Runtime { get; }
 
-    public GameManager Manager => Runtime.Scene.Find("GameManager")!.GetComponent<GameManager>()!;
+    public GameManager Manager => Runtime.Scene.Find(ObjectNames.GameManager)!.GetComponent<GameManager>()!;
 
-    public StandInPlayer Player => Runtime.Scene.Find("Player")!.GetComponent<StandInPlayer>()!;
+    public StandInPlayer Player => Runtime.Scene.Find(ObjectNames.Player)!.GetComponent<StandInPlayer>()!;
 
     public PreferenceStore Store => Runtime.Store;
 
@@ -48,11 +48,11 @@ internal sealed class RunFixture
             runtime.TextResources.AddText("Numbers", "<Numbers><item><Num1>1");
             runtime.TextResources.AddText("Texts", "not a question file");
         }
-        runtime.Store.writeInt("tutorialQuestion", 0);
+        runtime.Store.writeInt(StoredKeys.TutorialQuestion, 0);
         stored?.Invoke(runtime.Store);
         runtime.Scenes.Register(SceneIndex.Mine, "Mine", r =>
         {
-            var player = new SceneObject("Player", "Player");
+            var player = new SceneObject(ObjectNames.Player, Tags.Player);
             player.AddComponent<StandInPlayer>();
             player.AddComponent<SphereCollider>(c => c.Radius = 3f);
             player.AddComponent<SpriteRenderer>();
@@ -82,7 +82,7 @@ internal sealed class RunFixture
     public SceneObject Find(string name) => Runtime.Scene.FindIncludingInactive(name)
         ?? throw new InvalidOperationException($"No object named {name}.");
 
-    public List<SceneObject> AnswerGroups() => Runtime.Scene.FindAllWithTag("AnswerParent");
+    public List<SceneObject> AnswerGroups() => Runtime.Scene.FindAllWithTag(Tags.AnswerParent);
 
     /// <summary>Steps whole physics steps of 0.02 s (frames of one step each).</summary>
     public void Steps(int count)

@@ -7,20 +7,20 @@ namespace QuizRunner.Game.Tests.Run;
 public class RunPreviewSceneTests
 {
     [Fact]
-    public void The_preview_runs_the_shipped_questions_without_a_failing_callback()
+    public void ThePreviewRunsTheShippedQuestionsWithoutAFailingCallback()
     {
         using var runtime = GameRuntime.ForTests(3);
         BilgiKosusu.Configure(runtime);
-        runtime.Store.writeInt("tutorialQuestion", 0);
+        runtime.Store.writeInt(StoredKeys.TutorialQuestion, 0);
         runtime.Scenes.LoadNow(RunPreviewScene.BuildIndex);
         runtime.StepSeconds(30);
 
-        GameManager gm = runtime.Scene.Find("GameManager")!.GetComponent<GameManager>()!;
+        GameManager gm = runtime.Scene.Find(ObjectNames.GameManager)!.GetComponent<GameManager>()!;
         Assert.True(gm.gameOver);
         Assert.True(gm.newLevelPanel.ActiveSelf);
         Assert.InRange(gm.questionAskedAll, 2, 3);
         Assert.True(gm.correctAnswersAll >= 1);
-        Assert.Equal(13, runtime.Store.readInt("LastLevelPlayed", 0));
+        Assert.Equal(RunPreviewScene.BuildIndex, runtime.Store.readInt(StoredKeys.LastLevelPlayed, 0));
         Assert.Equal(0, runtime.Log.ErrorCount);
         Assert.Equal(gm.questionAskedAll, runtime.ReportValues["questionsAsked"]);
         Assert.Equal(gm.correctAnswersAll, runtime.ReportValues["correctAnswers"]);

@@ -8,7 +8,7 @@ namespace QuizRunner.Game.Tests.Run;
 public class RunStartTests
 {
     [Fact]
-    public void Records_are_filed_by_tier_and_slot_in_file_order_and_strays_are_left_out()
+    public void RecordsAreFiledByTierAndSlotInFileOrderAndStraysAreLeftOut()
     {
         var files = new QuestionFiles()
             .Sum(1, '+', 1, "B2").Sum(2, '+', 2, "C4").Sum(3, '+', 3, "B2")
@@ -30,7 +30,7 @@ public class RunStartTests
     }
 
     [Fact]
-    public void Each_category_starts_at_a_random_record_and_empty_ones_at_zero()
+    public void EachCategoryStartsAtARandomRecordAndEmptyOnesAtZero()
     {
         var files = new QuestionFiles();
         for (int k = 0; k < 5; k++)
@@ -53,16 +53,16 @@ public class RunStartTests
     }
 
     [Fact]
-    public void Start_records_the_level_and_reads_the_item_counts()
+    public void StartRecordsTheLevelAndReadsTheItemCounts()
     {
         var run = RunFixture.Start(stored: s =>
         {
-            s.writeInt("MagnetCount", 2);
-            s.writeInt("ShieldCount", 0);
-            s.writeInt("RocketCount", 7);
+            s.writeInt(StoredKeys.MagnetCount, 2);
+            s.writeInt(StoredKeys.ShieldCount, 0);
+            s.writeInt(StoredKeys.RocketCount, 7);
         });
         GameManager gm = run.Manager;
-        Assert.Equal(3, run.Store.readInt("LastLevelPlayed", 0));
+        Assert.Equal(SceneIndex.Mine, run.Store.readInt(StoredKeys.LastLevelPlayed, 0));
         Assert.Equal(60, run.Runtime.Clock.TargetFrameRate);
         Assert.Equal((2, 0, 7), (gm.magnetCount, gm.shieldCount, gm.rocketCount));
         Assert.Equal((1, 1, 5f), (gm.currentQuestionNo, gm.currentLevel, gm.questionTimeCap));
@@ -70,7 +70,7 @@ public class RunStartTests
     }
 
     [Fact]
-    public void Broken_question_files_leave_a_quiet_run_without_questions()
+    public void BrokenQuestionFilesLeaveAQuietRunWithoutQuestions()
     {
         var run = RunFixture.Start(brokenQuestionFiles: true);
         GameManager gm = run.Manager;
@@ -95,36 +95,36 @@ public class RunStartTests
     [InlineData(null)]
     [InlineData(0)]
     [InlineData(2)]
-    public void Without_the_left_hand_setting_nothing_moves(int? leftHand)
+    public void WithoutTheLeftHandSettingNothingMoves(int? leftHand)
     {
         var run = RunFixture.Start(stored: s =>
         {
             if (leftHand is int v)
             {
-                s.writeInt("leftHand", v);
+                s.writeInt(StoredKeys.LeftHand, v);
             }
         });
-        Assert.Equal(new Vector2(1, 0), Rect(run, "CoinPanel").AnchorMin);
-        Assert.Equal(Vector3.One, run.Find("CoinPanel").Transform.LocalScale);
-        Assert.Equal(new Vector2(0, 0), Rect(run, "MagnetButton").AnchorMin);
-        Assert.True(Rect(run, "MagnetButton").AnchoredPosition.X > 0);
+        Assert.Equal(new Vector2(1, 0), Rect(run, ObjectNames.CoinPanel).AnchorMin);
+        Assert.Equal(Vector3.One, run.Find(ObjectNames.CoinPanel).Transform.LocalScale);
+        Assert.Equal(new Vector2(0, 0), Rect(run, ObjectNames.MagnetButton).AnchorMin);
+        Assert.True(Rect(run, ObjectNames.MagnetButton).AnchoredPosition.X > 0);
     }
 
     [Fact]
-    public void The_left_handed_layout_mirrors_the_coin_panel_and_the_item_buttons()
+    public void TheLeftHandedLayoutMirrorsTheCoinPanelAndTheItemButtons()
     {
         var right = RunFixture.Start();
-        var left = RunFixture.Start(stored: s => s.writeInt("leftHand", 1));
+        var left = RunFixture.Start(stored: s => s.writeInt(StoredKeys.LeftHand, 1));
 
-        RectTransform coins = Rect(left, "CoinPanel");
+        RectTransform coins = Rect(left, ObjectNames.CoinPanel);
         Assert.Equal(Vector2.Zero, coins.AnchorMin);
         Assert.Equal(Vector2.Zero, coins.AnchorMax);
-        Vector2 before = Rect(right, "CoinPanel").AnchoredPosition;
+        Vector2 before = Rect(right, ObjectNames.CoinPanel).AnchoredPosition;
         Assert.Equal(new Vector2(-before.X, before.Y), coins.AnchoredPosition);
-        Assert.Equal(new Vector3(-1, 1, 1), left.Find("CoinPanel").Transform.LocalScale);
-        Assert.Equal(new Vector3(-1, 1, 1), left.Find("CoinPanel").Transform.GetChild(0).LocalScale);
+        Assert.Equal(new Vector3(-1, 1, 1), left.Find(ObjectNames.CoinPanel).Transform.LocalScale);
+        Assert.Equal(new Vector3(-1, 1, 1), left.Find(ObjectNames.CoinPanel).Transform.GetChild(0).LocalScale);
 
-        foreach (string name in new[] { "MagnetButton", "ShieldButton", "RocketButton" })
+        foreach (string name in new[] { ObjectNames.MagnetButton, ObjectNames.ShieldButton, ObjectNames.RocketButton })
         {
             RectTransform button = Rect(left, name);
             Vector2 was = Rect(right, name).AnchoredPosition;
@@ -136,7 +136,7 @@ public class RunStartTests
             Assert.Equal(1920f - CanvasCentre(Rect(right, name)).X, CanvasCentre(button).X, 2);
             Assert.Equal(CanvasCentre(Rect(right, name)).Y, CanvasCentre(button).Y, 2);
         }
-        Assert.Equal(1920f - CanvasCentre(Rect(right, "CoinPanel")).X, CanvasCentre(coins).X, 2);
+        Assert.Equal(1920f - CanvasCentre(Rect(right, ObjectNames.CoinPanel)).X, CanvasCentre(coins).X, 2);
     }
 
     private static Vector2 CanvasCentre(RectTransform rect)

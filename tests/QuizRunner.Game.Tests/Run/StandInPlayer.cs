@@ -33,21 +33,21 @@ public sealed class StandInPlayer : Behaviour, IPlayerMovement
     {
         Calls.Add(nameof(TakeMagnet));
         gotMagnet = true;
-        LockButton("MagnetButton");
+        LockButton(ObjectNames.MagnetButton);
     }
 
     public void TakeShield()
     {
         Calls.Add(nameof(TakeShield));
         shielded = true;
-        LockButton("ShieldButton");
+        LockButton(ObjectNames.ShieldButton);
     }
 
     public void TakeRocket()
     {
         Calls.Add(nameof(TakeRocket));
         gotRocket = true;
-        LockButton("RocketButton");
+        LockButton(ObjectNames.RocketButton);
     }
 
     public void Jump() => Calls.Add(nameof(Jump));

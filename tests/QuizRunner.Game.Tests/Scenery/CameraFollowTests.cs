@@ -10,7 +10,7 @@ public sealed class CameraFollowTests
     private static (GameRuntime Runtime, SmoothFollow Follow, SceneObject Runner) FollowScene(bool usePhysicsStep = false, float cameraZ = -60f)
     {
         GameRuntime runtime = GameRuntime.ForTests();
-        SceneObject runner = runtime.Scene.Create("Player", Vector3.Zero, "Player");
+        SceneObject runner = runtime.Scene.Create(ObjectNames.Player, Vector3.Zero, Tags.Player);
         var camera = new SceneObject("Main Camera");
         camera.Transform.LocalPosition = new Vector3(0f, 0f, cameraZ);
         SmoothFollow follow = camera.AddComponent<SmoothFollow>(f =>
@@ -138,7 +138,7 @@ public sealed class CameraFollowTests
     public void TargetFollowerKeepsItsOffsetEveryPhysicsStep()
     {
         GameRuntime runtime = GameRuntime.ForTests();
-        SceneObject runner = runtime.Scene.Create("Player");
+        SceneObject runner = runtime.Scene.Create(ObjectNames.Player);
         var follower = new SceneObject("Follower");
         follower.AddComponent<TargetFollower>(f =>
         {

@@ -7,7 +7,7 @@ namespace QuizRunner.Game.Tests.Scenery;
 public class FadeScriptTests
 {
     [Fact]
-    public void An_opaque_red_sprite_fades_toward_transparent_white_without_reaching_it()
+    public void AnOpaqueRedSpriteFadesTowardTransparentWhiteWithoutReachingIt()
     {
         using var runtime = GameRuntime.ForTests();
         var obj = runtime.Scene.Create("Runner");

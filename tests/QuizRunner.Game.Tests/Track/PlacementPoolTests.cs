@@ -65,13 +65,13 @@ public sealed class PlacementPoolTests
     {
         Prefab rock = runtime.Prefabs.Register("Rock", () =>
         {
-            var o = new SceneObject("Rock", PlacementPool.ObstacleTag);
+            var o = new SceneObject("Rock", Tags.Obstacle);
             o.AddComponent<CountingObstacle>();
             return o;
         });
         Prefab holder = runtime.Prefabs.Register("Holder", () =>
         {
-            var o = new SceneObject("Holder", PlacementPool.ObstacleCreatorTag);
+            var o = new SceneObject("Holder", Tags.ObstacleCreator);
             o.AddComponent<CountingObstacle>();
             return o;
         });

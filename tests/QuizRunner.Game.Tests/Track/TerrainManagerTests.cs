@@ -1,6 +1,5 @@
 using System.Numerics;
 using QuizRunner.Game.Track;
-using QuizRunner.Platform.Core;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
@@ -33,7 +32,7 @@ public sealed class TerrainManagerTests
         Assert.All(pieces.SelectMany(p => p.MeshPieces), f =>
         {
             Assert.Equal("MeshPiece", f.MeshObject!.Name);
-            Assert.Equal("Ground", f.MeshObject.Tag);
+            Assert.Equal(Tags.Ground, f.MeshObject.Tag);
         });
         Assert.Equal(new[] { Plane.Front, Plane.Detail, Plane.Top }, pieces[0].MeshPieces.Select(f => f.PlaneType));
     }

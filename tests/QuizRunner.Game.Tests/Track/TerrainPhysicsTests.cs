@@ -31,7 +31,7 @@ public sealed class TerrainPhysicsTests
             Assert.True(physics.Raycast(new Vector3(x, 50f, 0f), -Vector3.UnitY, out RaycastHit hit));
             MeshPiece face = builder.Pool.TerrainPieces.SelectMany(p => p.MeshPieces).Single(f => f.MeshObject == hit.SceneObject);
             Assert.Equal(Plane.Top, face.PlaneType);
-            Assert.Equal("Ground", hit.SceneObject!.Tag);
+            Assert.Equal(Tags.Ground, hit.SceneObject!.Tag);
         }
         Assert.All(builder.Pool.TerrainPieces.SelectMany(p => p.MeshPieces), f =>
             Assert.Equal(f.PlaneType == Plane.Top, f.Collider!.Mesh != null));

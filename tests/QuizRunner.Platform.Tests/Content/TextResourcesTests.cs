@@ -6,7 +6,7 @@ namespace QuizRunner.Platform.Tests.Content;
 public class TextResourcesTests
 {
     [Fact]
-    public void Given_resource_is_found_by_its_exact_path_and_can_be_replaced()
+    public void GivenResourceIsFoundByItsExactPathAndCanBeReplaced()
     {
         var resources = new TextResources();
         resources.AddText("Numbers", "<r>ğüşiöç</r>");
@@ -23,7 +23,7 @@ public class TextResourcesTests
     }
 
     [Fact]
-    public void Loaded_bytes_are_a_copy()
+    public void LoadedBytesAreACopy()
     {
         var resources = new TextResources();
         resources.Add("Art/x", new byte[] { 1, 2, 3 });

@@ -19,7 +19,7 @@ public class DiskFailureTests
 
     [Theory]
     [MemberData(nameof(BrokenLogFiles))]
-    public void A_log_file_that_cannot_be_opened_or_written_leaves_the_lines_to_standard_error(string broken)
+    public void ALogFileThatCannotBeOpenedOrWrittenLeavesTheLinesToStandardError(string broken)
     {
         string folder = Directory.CreateTempSubdirectory("log-").FullName;
         try
@@ -47,7 +47,7 @@ public class DiskFailureTests
     }
 
     [Fact]
-    public void A_save_that_keeps_failing_is_logged_once_retried_every_frame_and_lands_when_the_disk_is_back()
+    public void ASaveThatKeepsFailingIsLoggedOnceRetriedEveryFrameAndLandsWhenTheDiskIsBack()
     {
         string folder = Directory.CreateTempSubdirectory("store-").FullName;
         try

@@ -1,5 +1,4 @@
 using QuizRunner.Platform.Physics;
-using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Platform.Tests.Physics;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using QuizRunner.Platform.Core;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using QuizRunner.Platform.Input;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;

@@ -45,7 +45,7 @@ public sealed class PreviewRunner : Behaviour, IPlayerMovement
 
     protected override void Start()
     {
-        gameManager = Scene.Find(RunSceneKit.GameManagerName)!.GetComponent<GameManager>()!;
+        gameManager = Scene.Find(ObjectNames.GameManager)!.GetComponent<GameManager>()!;
     }
 
     protected override void FixedUpdate()
@@ -72,9 +72,9 @@ public sealed class PreviewRunner : Behaviour, IPlayerMovement
             questionOpenFor = 0f;
             gameManager.AnswerQuestion(Random.Value < 0.7f);
         }
-        Tick(ref magnetLeft, "MagnetButton");
-        Tick(ref shieldLeft, "ShieldButton");
-        Tick(ref rocketLeft, "RocketButton");
+        Tick(ref magnetLeft, ObjectNames.MagnetButton);
+        Tick(ref shieldLeft, ObjectNames.ShieldButton);
+        Tick(ref rocketLeft, ObjectNames.RocketButton);
     }
 
     // Counts a power-up down, showing what is left on its button, and frees the button when it ends.
@@ -104,11 +104,11 @@ public sealed class PreviewRunner : Behaviour, IPlayerMovement
 
     public void LoseEnergy() => Energy -= 25f;
 
-    public void TakeMagnet() => magnetLeft = Start("MagnetButton");
+    public void TakeMagnet() => magnetLeft = Start(ObjectNames.MagnetButton);
 
-    public void TakeShield() => shieldLeft = Start("ShieldButton");
+    public void TakeShield() => shieldLeft = Start(ObjectNames.ShieldButton);
 
-    public void TakeRocket() => rocketLeft = Start("RocketButton");
+    public void TakeRocket() => rocketLeft = Start(ObjectNames.RocketButton);
 
     public void Jump() => Jumps++;
 

@@ -16,7 +16,7 @@ public static class RunPreviewScene
 
     public static void Build(IGameRuntime runtime)
     {
-        var runner = new SceneObject("Player", "Player");
+        var runner = new SceneObject(ObjectNames.Player, Tags.Player);
         runner.AddComponent<PreviewRunner>();
         runner.AddComponent<SphereCollider>(c => c.Radius = 3f);
         runner.AddComponent<SpriteRenderer>(r => r.Sprite = ArtLibrary.Of(runtime).Sprite("ui/disc.svg", pixelsPerUnit: 30f));

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using QuizRunner.Platform.Content;
-using QuizRunner.Platform.Core;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;
 
