@@ -1,5 +1,4 @@
 using System.Numerics;
-using QuizRunner.Game.Track;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Scenes;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using QuizRunner.Game.Menu;
-using QuizRunner.Game.Player;
 using QuizRunner.Game.Scenes;
 
 namespace QuizRunner.Game.Tests.Player;
