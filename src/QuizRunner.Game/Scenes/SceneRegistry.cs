@@ -19,5 +19,6 @@ public static class SceneRegistry
         runtime.Scenes.Register(SoundTestScene.BuildIndex, "SoundTest", SoundTestScene.Build);
         runtime.Scenes.Register(RunPreviewScene.BuildIndex, "RunPreview", RunPreviewScene.Build);
         runtime.Scenes.Register(PlayerPlaygroundScene.BuildIndex, "PlayerPlayground", PlayerPlaygroundScene.Build);
+        runtime.Scenes.Register(SaveTestScene.BuildIndex, "SaveTest", SaveTestScene.Build);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Runtime;
@@ -65,6 +66,8 @@ public static class GameLauncher
             return ExitBadOptions;
         }
         runtime.Log.Info($"Starting scene {firstScene}, seed {runtime.Options.Seed}, data in {runtime.Options.DataDirectory}");
+        using PosixSignalRegistration? interrupt = QuitOnSignal(runtime, PosixSignal.SIGINT);
+        using PosixSignalRegistration? terminate = QuitOnSignal(runtime, PosixSignal.SIGTERM);
 
         double wallSeconds;
         if (options.Headless)
@@ -95,6 +98,26 @@ public static class GameLauncher
             }
         }
         return exitCode;
+    }
+
+    /// <summary>
+    /// Ctrl+C, a logout or kill(1) end the game after its frame, with the last save and the usual exit code.
+    /// A second signal is left to the system, so a game that no longer answers can still be stopped.
+    /// </summary>
+    private static PosixSignalRegistration? QuitOnSignal(GameRuntime runtime, PosixSignal signal)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = !runtime.QuitRequested;
+                runtime.QuitRequested = true;
+            });
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
+        }
     }
 
     /// <summary>A run whose progress did not reach the disk is a failed run, as a failed report is.</summary>

@@ -35,11 +35,63 @@ public class CommandLineTests
     [Theory]
     [InlineData("--nonsense")]
     [InlineData("--scene", "99", "--headless")]
+    [InlineData("--report", "")]
+    [InlineData("--seconds", "1", "--screenshot", "")]
     public void BadCommandLineExitsWithCodeTwoAndSaysWhy(params string[] args)
     {
         DesktopProgram.Result run = DesktopProgram.Run(args, TimeSpan.FromSeconds(60));
         Assert.Equal(2, run.ExitCode);
         Assert.False(string.IsNullOrWhiteSpace(run.StandardError));
+        Assert.DoesNotContain("Unhandled exception", run.StandardError, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AHomeThatCannotHoldTheDataFolderIsABadSettingWithCodeTwo()
+    {
+        string data = DesktopProgram.NewDataFolder();
+        try
+        {
+            string home = Path.Combine(data, "home-is-a-file");
+            File.WriteAllText(home, "not a folder");
+            DesktopProgram.Result run = DesktopProgram.Run(new[] { "--headless", "--seconds", "0.5" }, TimeSpan.FromSeconds(60),
+                new Dictionary<string, string> { ["HOME"] = home, ["XDG_DATA_HOME"] = string.Empty });
+            Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}: {run.StandardError}");
+            Assert.Contains("The data folder", run.StandardError, StringComparison.Ordinal);
+            Assert.DoesNotContain("Unhandled exception", run.StandardError, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("--help >/dev/full")]
+    [InlineData("--headless --seconds 0.5 --data-dir \"$DATA\" 2>/dev/full")]
+    [InlineData("--headless --seconds 0.5 --data-dir \"$DATA\" >&- 2>&-")]
+    public void StandardOutputOrErrorThatCannotBeWrittenDoesNotStopTheGame(string redirection)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        string data = DesktopProgram.NewDataFolder();
+        try
+        {
+            var start = new System.Diagnostics.ProcessStartInfo("bash") { UseShellExecute = false, RedirectStandardError = true };
+            start.ArgumentList.Add("-c");
+            // The exit code comes back on a copy of standard error the game never sees.
+            start.ArgumentList.Add($"exec 3>&2; dotnet \"{DesktopProgram.DllPath}\" {redirection}; echo \"exit $?\" >&3");
+            start.Environment["DATA"] = data;
+            using var shell = System.Diagnostics.Process.Start(start)!;
+            string said = shell.StandardError.ReadToEnd();
+            Assert.True(shell.WaitForExit(60_000), "the game did not end");
+            Assert.Contains("exit 0", said, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 
     [Theory]

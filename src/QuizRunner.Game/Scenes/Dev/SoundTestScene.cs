@@ -1,6 +1,3 @@
-using System.Numerics;
-using QuizRunner.Platform.Content;
-using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;
 
@@ -17,17 +14,8 @@ public static class SoundTestScene
 
     public static void Build(IGameRuntime runtime)
     {
-        Scene scene = runtime.Scene;
-        scene.Create("Main Camera", new Vector3(0f, 0f, -60f), Camera.MainCameraTag).AddComponent<Camera>();
+        Text playing = DevPanel.Add(runtime, Title, "NowPlaying", 72f);
         SoundPlayers.Add(runtime, BuildIndex);
-
-        SceneObject canvas = Canvas.CreateObject("Canvas");
-        RectTransform panel = UiBuilder.Element(canvas, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1400f, 520f));
-        UiBuilder.Image(panel, ArtLibrary.Of(runtime).Sprite("ui/panel.svg", border: new Vector4(48f)));
-        UiBuilder.Label(UiBuilder.Element(panel.SceneObject, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(1300f, 140f)), Title, 96f, Color.FromHex("#2A2A2A"));
-        Text playing = UiBuilder.Label(UiBuilder.Element(panel.SceneObject, "NowPlaying", new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(1300f, 200f)), string.Empty, 72f, Color.FromHex("#1E3A5F"));
-        scene.Add(canvas);
-
-        scene.Create("SoundTest").AddComponent<SoundTestPlayer>(p => p.nowPlaying = playing);
+        runtime.Scene.Create("SoundTest").AddComponent<SoundTestPlayer>(p => p.nowPlaying = playing);
     }
 }
