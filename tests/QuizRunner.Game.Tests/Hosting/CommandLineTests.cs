@@ -39,10 +39,19 @@ public class CommandLineTests
     [InlineData("--seconds", "1", "--screenshot", "")]
     public void BadCommandLineExitsWithCodeTwoAndSaysWhy(params string[] args)
     {
-        DesktopProgram.Result run = DesktopProgram.Run(args, TimeSpan.FromSeconds(60));
-        Assert.Equal(2, run.ExitCode);
-        Assert.False(string.IsNullOrWhiteSpace(run.StandardError));
-        Assert.DoesNotContain("Unhandled exception", run.StandardError, StringComparison.Ordinal);
+        // A folder of its own: the player's real one may be held by a game running on this machine.
+        string data = DesktopProgram.NewDataFolder();
+        try
+        {
+            DesktopProgram.Result run = DesktopProgram.Run(args.Concat(new[] { "--data-dir", data }), TimeSpan.FromSeconds(60));
+            Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}: {run.StandardError}");
+            Assert.False(string.IsNullOrWhiteSpace(run.StandardError));
+            Assert.DoesNotContain("Unhandled exception", run.StandardError, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 
     [Fact]
