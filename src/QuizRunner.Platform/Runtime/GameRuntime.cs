@@ -26,13 +26,18 @@ public sealed class GameRuntime : IGameRuntime, IDisposable
     private bool saveFailing;
     private readonly DataFolderLock? folderLock;
 
-    /// <summary>Throws <see cref="DataFolderInUseException"/>, before anything in the folder is touched, when another game holds it.</summary>
+    /// <summary>Throws <see cref="DataFolderInUseException"/>, before anything in the folder is touched, when another game holds its data folder.</summary>
     public GameRuntime(RuntimeOptions options)
     {
         Options = options;
-        folderLock = options.DataDirectory == null ? null : DataFolderLock.Acquire(options.DataDirectory);
+        string? lockProblem = null;
+        folderLock = options.DataDirectory == null ? null : DataFolderLock.TryAcquire(options.DataDirectory, out lockProblem);
         string? logFile = options.DataDirectory == null ? null : Path.Combine(options.DataDirectory, "logs", "game.log");
         Log = new GameLog(options.LogToStandardError ? Console.Error : null, logFile, options.CaptureLog);
+        if (lockProblem != null)
+        {
+            Log.Warning($"The data folder cannot be locked for this game ({lockProblem}); saves there will likely fail too.");
+        }
         Store = options.DataDirectory == null ? new PreferenceStore() : new PreferenceStore(options.DataDirectory, Log, folderLock);
         Random = new GameRandom(options.Seed);
         Clock = new GameClock();

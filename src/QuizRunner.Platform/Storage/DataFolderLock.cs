@@ -39,6 +39,28 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
+    /// <summary>
+    /// As <see cref="Acquire"/>, but a lock file that cannot be made at all (a read-only folder, where no save
+    /// could land either) gives null and the reason instead of an exception; a lock held elsewhere still throws.
+    /// </summary>
+    public static DataFolderLock? TryAcquire(string folder, out string? problem)
+    {
+        try
+        {
+            problem = null;
+            return Acquire(folder);
+        }
+        catch (DataFolderInUseException)
+        {
+            throw;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = ex.Message;
+            return null;
+        }
+    }
+
     /// <summary>The errors a lock held elsewhere gives: EWOULDBLOCK on Linux and macOS, a sharing or lock violation on Windows.</summary>
     private static bool HeldByAnother(IOException ex)
     {

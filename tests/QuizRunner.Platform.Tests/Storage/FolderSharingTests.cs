@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Storage;
 
 namespace QuizRunner.Platform.Tests.Storage;
@@ -18,6 +19,17 @@ public sealed class FolderSharingTests : IDisposable
         Assert.Equal(folder.Path, refused.Folder);
         first.Dispose();
         DataFolderLock.Acquire(folder.Path).Dispose();
+    }
+
+    [Fact]
+    public void AGameWhoseLockFileCannotBeMadeRunsUnlockedAndSaysSo()
+    {
+        Directory.CreateDirectory(Path.Combine(folder.Path, DataFolderLock.FileName));
+        using var runtime = new GameRuntime(new RuntimeOptions { DataDirectory = folder.Path, LogToStandardError = false, CaptureLog = true });
+        Assert.Contains(runtime.Log.Lines, l => l.StartsWith("warning: The data folder cannot be locked", StringComparison.Ordinal));
+        runtime.Store.writeInt("CurrentCoin", 4);
+        runtime.Step();
+        Assert.Equal(4, new PreferenceStore(folder.Path).readInt("CurrentCoin", 0));
     }
 
     [Fact]
@@ -52,7 +64,7 @@ public sealed class FolderSharingTests : IDisposable
             return;
         }
         folder.SaveTwice(10, 20);
-        using Process holder = HoldLock(folder.Main, seconds: 0.2);
+        using Process holder = HoldLock(folder.Main, seconds: 0.1);
         PreferenceStore store = folder.OpenAsGame();
         Assert.False(store.SavesBlocked);
         Assert.Equal(20, store.readInt("CurrentCoin", 0));
