@@ -1,3 +1,4 @@
+using System.Text;
 using System.Xml;
 using QuizRunner.Platform.Content;
 
@@ -10,6 +11,10 @@ namespace QuizRunner.Game.Question;
 /// </summary>
 internal static class QuestionFile
 {
+    // Turkish question files are often saved as ISO-8859-9 or windows-1254, which .NET only knows once
+    // the code-page encodings are registered; the reader then decodes them as their declaration says.
+    static QuestionFile() => Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
+
     public static List<QuestionFileItem> LoadItems(TextResources resources, string resource)
     {
         byte[] bytes;

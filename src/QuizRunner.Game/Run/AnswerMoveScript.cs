@@ -5,7 +5,9 @@ namespace QuizRunner.Game.Run;
 
 /// <summary>
 /// Floats an answer balloon between its place and a far end, one unit of the way per second,
-/// back and forth. The far end is set anew for every question; the near end never moves.
+/// back and forth. The far end is set anew for every question, always measured from the balloon's
+/// rest place (its place before its first frame), so a balloon answered or hidden mid-rise never
+/// climbs higher with the next question and a still one stands at its place.
 /// </summary>
 public sealed class AnswerMoveScript : Behaviour
 {
@@ -29,8 +31,7 @@ public sealed class AnswerMoveScript : Behaviour
 
     public void SetDirection(Vector2 direction)
     {
-        Vector3 local = Transform.LocalPosition;
-        moveDirection = new Vector2(local.X, local.Y) + direction;
+        moveDirection = startPosition + direction;
         directionSet = true;
     }
 

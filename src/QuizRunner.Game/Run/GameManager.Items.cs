@@ -115,6 +115,11 @@ public sealed partial class GameManager
 
     public void ShowTutorial(int tutorialNo)
     {
+        // A hint over the end panel would freeze it at the hint's time scale.
+        if (gameOver)
+        {
+            return;
+        }
         // Not quite 0, so the game all but stands still while the hint is read.
         Time.TimeScale = HintTimeScale;
         tutorialOn = true;

@@ -22,7 +22,8 @@ public sealed partial class GameManager
 
     protected override void FixedUpdate()
     {
-        if (timerUp(ref questionTimer, questionTimeCap) && !isQuestionActive && !tutorialOn)
+        // Once the run is over no question is asked over the end panel.
+        if (timerUp(ref questionTimer, questionTimeCap) && !isQuestionActive && !tutorialOn && !gameOver)
         {
             GenerateQuestion();
         }
@@ -213,10 +214,12 @@ public sealed partial class GameManager
         ClearAnswers();
     }
 
+    // Every group that still exists, switched off or not: the placer switches groups off and moves them
+    // ahead, and one left loaded would come back on the track with the old answers and no open question.
     private void ClearAnswers()
     {
         answerGroups.Clear();
-        Scene.FindAllWithTag(Tags.AnswerParent, answerGroups);
+        Scene.FindAllWithTag(Tags.AnswerParent, answerGroups, includeInactive: true);
         foreach (SceneObject group in answerGroups)
         {
             if (!group.IsDestroyed)

@@ -133,11 +133,12 @@ public sealed partial class Scene
         return null;
     }
 
-    public void FindAllWithTag(string tag, List<SceneObject> results)
+    /// <summary>Adds every object with the tag to results: active ones only, unless asked for all that still exist.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> results, bool includeInactive = false)
     {
         foreach (SceneObject obj in allObjects)
         {
-            if (obj.ActiveInHierarchy && !obj.PendingDestroy && obj.CompareTag(tag))
+            if ((includeInactive || obj.ActiveInHierarchy) && !obj.PendingDestroy && obj.CompareTag(tag))
             {
                 results.Add(obj);
             }

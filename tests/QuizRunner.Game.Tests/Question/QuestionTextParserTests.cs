@@ -29,6 +29,28 @@ public class QuestionTextParserTests
     }
 
     [Theory]
+    [InlineData("ISO-8859-9")]
+    [InlineData("windows-1254")]
+    public void AFileInATurkishLegacyEncodingReadsAsDeclared(string encoding)
+    {
+        // Written byte by byte: in both code pages ş is FE, ğ F0, ı FD, İ DD and ç E7, ö F6, ü FC.
+        var bytes = new List<byte>();
+        void Ascii(string text) => bytes.AddRange(text.Select(c => (byte)c));
+        Ascii($"<?xml version=\"1.0\" encoding=\"{encoding}\"?><Texts><item><Question>\n");
+        bytes.AddRange(new byte[] { 0xFE, 0x69, 0x6B, 0x20, 0xDD, 0x20, 0xF0, 0xFD, 0x3F }); // "şik İ ğı?"
+        Ascii("\n</Question><Fail1>\n");
+        bytes.AddRange(new byte[] { 0xE7, 0xF6, 0xFC }); // "çöü"
+        Ascii("\n</Fail1><Fail2>\nb\n</Fail2><Result>\nc\n</Result><Rank>\nA5\n</Rank></item></Texts>");
+        var resources = new QuizRunner.Platform.Content.TextResources();
+        resources.Add("Texts", bytes.ToArray());
+
+        QuestionText question = Assert.Single(new QuestionTextParser(resources).QuestionTextListFull());
+
+        Assert.Equal("\nŞİK İ ĞI?\n", question.getQuestion());
+        Assert.Equal("\nçöü\n", question.getFail1());
+    }
+
+    [Theory]
     [InlineData("\nB2\n", QuestionTypeEnum.B2)]
     [InlineData("\nA8\n", QuestionTypeEnum.errorSentinel)]
     public void CategoryOutsideTheTextSlotsIsStillRead(string rank, QuestionTypeEnum expected)

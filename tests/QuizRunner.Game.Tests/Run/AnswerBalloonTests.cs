@@ -57,6 +57,25 @@ public class AnswerBalloonTests
     }
 
     [Fact]
+    public void AGroupSwitchedOffWhenItsQuestionIsAnsweredComesBackWithNoBalloons()
+    {
+        var run = WithTwelve(groups: 2);
+        List<SceneObject> groups = run.AnswerGroups();
+        run.Manager.GenerateQuestion();
+        // The placer takes one group off the track while the question is open...
+        groups[1].SetActive(false);
+        run.Manager.AnswerQuestion(true);
+        // ...and puts it back ahead later, with no question open.
+        groups[1].Transform.Position += new Vector3(300f, 0f, 0f);
+        groups[1].SetActive(true);
+        run.Steps(3);
+
+        Assert.False(run.Manager.isQuestionActive);
+        Assert.All(groups, g => Assert.All(Enumerable.Range(0, 3), i => Assert.False(Balloon(g, i).ActiveSelf, $"{g.Name} balloon {i} is still up")));
+        Assert.DoesNotContain(run.Runtime.Scene.FindAllWithTag(Tags.Answer), b => b.Name == ObjectNames.CorrectAnswer);
+    }
+
+    [Fact]
     public void TwoGroupsDrawTheirOrdersIndependently()
     {
         var run = WithTwelve(groups: 2);

@@ -52,19 +52,52 @@ public class AnswerMoveScriptTests
     }
 
     [Fact]
-    public void ANewDirectionIsMeasuredFromWhereTheBalloonIsAndKeepsTheNearEnd()
+    public void ANewDirectionIsMeasuredFromTheRestPlaceSoABalloonNeverClimbsHigher()
     {
         var (runtime, balloon, move) = Balloon(new Vector3(0, 0, 0));
         move.SetDirection(new Vector2(0, 10));
         runtime.StepSeconds(0.5);
         Assert.Equal(5f, balloon.Transform.LocalPosition.Y, 3);
 
-        // Mid-way up, the next question asks it to rise 10 more: the far end becomes 15,
-        // the counter carries on from one half, so the balloon jumps to half of 0..15.
+        // Mid-way up, the next question asks it to rise again: the far end stays 10 above its place
+        // and the balloon carries on from where it is.
         move.SetDirection(new Vector2(0, 10));
         runtime.Step(0.02);
-        Assert.Equal(15f * 0.52f, balloon.Transform.LocalPosition.Y, 2);
-        Assert.Equal(15f, move.moveDirection.Y, 3);
+        Assert.Equal(5.2f, balloon.Transform.LocalPosition.Y, 2);
+        Assert.Equal(10f, move.moveDirection.Y, 3);
+
+        // Asked to stay still mid-rise, it stands at its place and stays there.
+        runtime.StepSeconds(0.3);
+        move.SetDirection(Vector2.Zero);
+        runtime.Step(0.02);
+        Assert.Equal(0f, balloon.Transform.LocalPosition.Y, 3);
+        runtime.StepSeconds(1.3);
+        Assert.Equal(0f, balloon.Transform.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void HundredsOfQuestionsAtRandomMomentsKeepTheBalloonBetweenItsPlaceAndTenAbove()
+    {
+        var (runtime, balloon, move) = Balloon(new Vector3(3, 4, 0));
+        var random = new Random(12);
+        float lowest = float.MaxValue, highest = float.MinValue;
+        for (int question = 0; question < 300; question++)
+        {
+            move.SetDirection(random.Next(2) == 0 ? new Vector2(0, 10) : Vector2.Zero);
+            balloon.SetActive(true);
+            for (int step = random.Next(1, 120); step > 0; step--)
+            {
+                runtime.Step(0.02);
+                lowest = MathF.Min(lowest, balloon.Transform.LocalPosition.Y);
+                highest = MathF.Max(highest, balloon.Transform.LocalPosition.Y);
+            }
+            // Answered at a random moment: hidden until the next question.
+            balloon.SetActive(false);
+            runtime.StepSeconds(random.NextDouble());
+        }
+
+        Assert.InRange(lowest, 4f - 1e-3f, 4f + 1e-3f);
+        Assert.InRange(highest, 13.9f, 14f + 1e-3f);
     }
 
     [Fact]

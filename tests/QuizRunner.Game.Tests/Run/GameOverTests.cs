@@ -59,6 +59,24 @@ public class GameOverTests
     }
 
     [Fact]
+    public void AfterTheEndNoQuestionIsAskedAndNoHintIsShown()
+    {
+        var run = EndedRun(r => r.Store.writeInt(StoredKeys.TutorialQuestion, 1));
+        GameManager gm = run.Manager;
+        run.Steps(20 * 50);
+        gm.ShowTutorial(2);
+
+        Assert.False(gm.isQuestionActive);
+        Assert.False(gm.currentQuestion.ActiveSelf);
+        Assert.Equal(12, gm.questionAskedAll);
+        Assert.DoesNotContain(OtherSounds.QuestionShown, run.Played(ObjectNames.OtherSounds));
+        Assert.False(gm.tutorialOn);
+        Assert.False(gm.tutorialPanel.ActiveSelf);
+        Assert.Equal(1f, run.Runtime.Clock.TimeScale);
+        Assert.True(gm.gameOverObject.ActiveSelf);
+    }
+
+    [Fact]
     public void ASecondGameOverChangesNothing()
     {
         var run = EndedRun();
