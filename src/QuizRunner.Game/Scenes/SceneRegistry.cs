@@ -8,9 +8,9 @@ public static class SceneRegistry
 {
     public static void RegisterAll(IGameRuntime runtime)
     {
-        // Until the real scenes land, every index shows the title card.
-        runtime.Scenes.Register(SceneIndex.Splash, "Splash", TitleCardScene.Build);
-        runtime.Scenes.Register(SceneIndex.Menu, "Menu", TitleCardScene.Build);
+        runtime.Scenes.Register(SceneIndex.Splash, "Splash", SplashScene.Build);
+        runtime.Scenes.Register(SceneIndex.Menu, "Menu", MenuScene.Build);
+        // Until the levels land, each level index shows the title card.
         runtime.Scenes.Register(SceneIndex.Ice, "Ice", TitleCardScene.Build);
         runtime.Scenes.Register(SceneIndex.Mine, "Mine", TitleCardScene.Build);
         runtime.Scenes.Register(SceneIndex.Forest, "Forest", TitleCardScene.Build);

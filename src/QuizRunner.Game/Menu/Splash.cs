@@ -1,0 +1,29 @@
+using System.Collections;
+using QuizRunner.Platform.Animation;
+using QuizRunner.Platform.Scenes;
+using QuizRunner.Platform.Timing;
+
+namespace QuizRunner.Game.Menu;
+
+/// <summary>
+/// The first scene's behaviour: plays the studio's logo animation and opens the menu 2.3 s after the scene
+/// starts, however long the animation runs. Nothing skips or stretches the wait.
+/// </summary>
+public sealed class Splash : Behaviour
+{
+    public const string SplashTrigger = "Splash";
+    public const float DelaySeconds = 2.3f;
+
+    protected override void Start()
+    {
+        Animator animator = GetComponent<Animator>() ?? throw new InvalidOperationException($"'{Name}' has no animator for its logo.");
+        animator.SetTrigger(SplashTrigger);
+        StartSequence(Delay());
+    }
+
+    private IEnumerator Delay()
+    {
+        yield return new WaitForSeconds(DelaySeconds);
+        Runtime.Scenes.LoadScene(SceneIndex.Menu);
+    }
+}

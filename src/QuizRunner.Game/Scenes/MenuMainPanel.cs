@@ -1,0 +1,74 @@
+using System.Numerics;
+using QuizRunner.Game.Menu;
+using QuizRunner.Platform.Scenes;
+using QuizRunner.Platform.UI;
+
+namespace QuizRunner.Game.Scenes;
+
+/// <summary>
+/// The main panel: the game's name, the big picture of the chosen level, the three level buttons (mine and
+/// forest locked with a padlock until opened), the start button, the buttons to the settings, scoreboard and
+/// shop, and the more-games button, hidden until the more-games check shows it.
+/// </summary>
+internal static class MenuMainPanel
+{
+    public const string MoreGamesButtonName = "MoreGamesButton";
+
+    public static readonly Vector2 StartButtonCentre = new(610f, -320f);
+    private static readonly Vector2 LevelButtonSize = new(600f, 150f);
+
+    public static SceneObject Build(SceneObject canvas, MenuArt art, MenuManager menu)
+    {
+        SceneObject panel = UiBuilder.Stretch(canvas, "MainPanel").SceneObject;
+        MenuUi.Title(panel, BilgiKosusu.Title, new Vector2(0f, -95f), new Vector2(1000f, 150f), 120f, MenuUi.TopCentre);
+
+        RectTransform frame = UiBuilder.Element(panel, "LevelPicture", MenuUi.Centre, new Vector2(-330f, 10f), new Vector2(1080f, 620f));
+        UiBuilder.Image(frame, art.Panel);
+        menu.iceImage = Picture(frame.SceneObject, "IceImage", art, SceneIndex.Ice);
+        menu.mineImage = Picture(frame.SceneObject, "MineImage", art, SceneIndex.Mine);
+        menu.forestImage = Picture(frame.SceneObject, "ForestImage", art, SceneIndex.Forest);
+
+        menu.iceLevelButton = LevelButton(panel, art, "IceLevelButton", "BUZ", 250f, () => menu.SetLevel(SceneIndex.Ice));
+        menu.mineLevelButton = LevelButton(panel, art, "MineLevelButton", "MADEN", 80f, () => menu.SetLevel(SceneIndex.Mine));
+        menu.forestLevelButton = LevelButton(panel, art, "ForestLevelButton", "ORMAN", -90f, () => menu.SetLevel(SceneIndex.Forest));
+        // A first launch finds both later levels shut; the menu opens them from the store.
+        menu.mineLock = Lock(menu.mineLevelButton, art);
+        menu.forestLock = Lock(menu.forestLevelButton, art);
+
+        MenuUi.Button(panel, "StartButton", art.Green, "BAŞLA", StartButtonCentre, new Vector2(600f, 200f), 110f, menu.PlayLevel);
+
+        var small = new Vector2(360f, 130f);
+        MenuUi.Button(panel, "SettingsButton", art.Blue, "AYARLAR", new Vector2(-730f, -420f), small, 60f, menu.ActivateSettings);
+        MenuUi.Button(panel, "ScoreboardButton", art.Blue, "SKORLAR", new Vector2(-330f, -420f), small, 60f, menu.ActivateScoreBoard);
+        MenuUi.Button(panel, "ShopButton", art.Orange, "MAĞAZA", new Vector2(70f, -420f), small, 60f, menu.ActivateShopFromMainPanel);
+
+        // The more-games check shows this button when the internet answers, and binds its click to the gate.
+        Button more = MenuUi.Button(panel, MoreGamesButtonName, art.Blue, "DİĞER OYUNLAR", new Vector2(-240f, -95f), new Vector2(420f, 120f), 52f,
+            () => { }, MenuUi.TopRight);
+        more.SceneObject.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject Picture(SceneObject frame, string name, MenuArt art, int level)
+    {
+        RectTransform rect = UiBuilder.Element(frame, name, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-48f, -48f));
+        UiBuilder.Image(rect, art.LevelPicture(level)).RaycastTarget = false;
+        rect.SceneObject.SetActive(false);
+        return rect.SceneObject;
+    }
+
+    private static Button LevelButton(SceneObject panel, MenuArt art, string name, string caption, float y, Action choose)
+    {
+        Button button = MenuUi.Button(panel, name, art.LevelDeselected, caption, new Vector2(610f, y), LevelButtonSize, 76f, choose, ink: MenuArt.Ink);
+        button.DisabledSprite = art.LevelLocked;
+        return button;
+    }
+
+    private static SceneObject Lock(Button levelButton, MenuArt art)
+    {
+        levelButton.Interactable = false;
+        RectTransform rect = UiBuilder.Element(levelButton.SceneObject, "Lock", new Vector2(1f, 0.5f), new Vector2(-75f, 4f), new Vector2(100f, 125f));
+        UiBuilder.Image(rect, art.Lock).RaycastTarget = false;
+        return rect.SceneObject;
+    }
+}

@@ -1,0 +1,208 @@
+using QuizRunner.Game.Menu;
+using QuizRunner.Platform.Input;
+using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.UI;
+
+namespace QuizRunner.Game.Tests.Menu;
+
+public class MenuManagerTests
+{
+    private static Sprite? Look(MenuFixture menu, string buttonName) => menu.Runtime.Scene.FindIncludingInactive(buttonName)!.GetComponent<Image>()!.Sprite;
+
+    [Fact]
+    public void AFirstLaunchShowsNothingOwnedTheIceLevelChosenBothLaterLevelsLockedAndEverySoundOn()
+    {
+        using MenuFixture menu = MenuFixture.Open();
+        MenuManager m = menu.Menu;
+
+        Assert.Equal(SceneIndex.Ice, m.CurrentLevel);
+        Assert.True(menu.Active("IceImage"));
+        Assert.False(menu.Active("MineImage") || menu.Active("ForestImage"));
+        Assert.Same(m.iceSelected.Sprite, Look(menu, "IceLevelButton"));
+        Assert.True(m.mineLock.ActiveSelf && m.forestLock.ActiveSelf);
+        Assert.False(m.mineLevelButton.Interactable || m.forestLevelButton.Interactable);
+        Assert.Same(m.radioButtonOn.Sprite, Look(menu, "MusicSwitch"));
+        Assert.Same(m.radioButtonOn.Sprite, Look(menu, "EffectsSwitch"));
+        Assert.Same(m.radioButtonFalse.Sprite, Look(menu, "LeftHandSwitch"));
+        Assert.Equal(new[] { "music-menu", "music-menu" }, menu.Recorder.PlayedOn("MusicManager"));
+
+        menu.Click("ShopButton");
+        Assert.Equal(("0", "x0", "x0", "x0"), (menu.Label("CoinTextShop"), m.magnetCountText.Value, m.shieldCountText.Value, m.rocketCountText.Value));
+        menu.Press(InputKey.Escape);
+        menu.Click("ScoreboardButton");
+        Assert.Equal(("0", "0", "0/0"), (m.CoinText.Value, m.TimeText.Value, m.QuestionText.Value));
+    }
+
+    [Theory]
+    [InlineData(0, 0, true, true)]
+    [InlineData(1, 0, false, true)]
+    [InlineData(1, 1, false, false)]
+    [InlineData(2, 0, true, true)]
+    public void ALevelOpensOnlyWhenItsFlagIsStoredAsOne(int mines, int forest, bool mineLocked, bool forestLocked)
+    {
+        using MenuFixture menu = MenuFixture.Open(s =>
+        {
+            s.writeInt(StoredKeys.Mines, mines);
+            s.writeInt(StoredKeys.Forest, forest);
+        });
+        Assert.Equal(mineLocked, menu.Menu.mineLock.ActiveSelf);
+        Assert.Equal(!mineLocked, menu.Menu.mineLevelButton.Interactable);
+        Assert.Equal(forestLocked, menu.Menu.forestLock.ActiveSelf);
+        Assert.Equal(!forestLocked, menu.Menu.forestLevelButton.Interactable);
+    }
+
+    [Fact]
+    public void AnOpenedLevelIsChosenByItsButtonAndALockedOneIgnoresClicks()
+    {
+        using MenuFixture menu = MenuFixture.Open(s => s.writeInt(StoredKeys.Mines, 1));
+        menu.Click("ForestLevelButton");
+        Assert.Equal(SceneIndex.Ice, menu.Menu.CurrentLevel);
+        menu.Click("MineLevelButton");
+        Assert.Equal(SceneIndex.Mine, menu.Menu.CurrentLevel);
+        Assert.True(menu.Active("MineImage"));
+    }
+
+    [Theory]
+    [InlineData(SceneIndex.Ice, "IceImage", "ice")]
+    [InlineData(SceneIndex.Mine, "MineImage", "mine")]
+    [InlineData(SceneIndex.Forest, "ForestImage", "forest")]
+    public void SetLevelShowsThatLevelsPictureAndMarksOnlyItsButton(int level, string picture, string selected)
+    {
+        using MenuFixture menu = MenuFixture.Open();
+        MenuManager m = menu.Menu;
+        m.SetLevel(level);
+
+        Assert.Equal(level, m.CurrentLevel);
+        foreach (string name in new[] { "IceImage", "MineImage", "ForestImage" })
+        {
+            Assert.Equal(name == picture, menu.Active(name));
+        }
+        Assert.Same(selected == "ice" ? m.iceSelected.Sprite : m.iceDeselected.Sprite, Look(menu, "IceLevelButton"));
+        Assert.Same(selected == "mine" ? m.mineSelected.Sprite : m.mineDeselected.Sprite, Look(menu, "MineLevelButton"));
+        Assert.Same(selected == "forest" ? m.forestSelected.Sprite : m.forestDeselected.Sprite, Look(menu, "ForestLevelButton"));
+    }
+
+    [Fact]
+    public void SetLevelWithANumberThatIsNoLevelOnlyChangesTheChosenNumber()
+    {
+        using MenuFixture menu = MenuFixture.Open(s => s.writeInt(StoredKeys.LastLevelPlayed, SceneIndex.Forest));
+        menu.Menu.SetLevel(7);
+        Assert.Equal(7, menu.Menu.CurrentLevel);
+        Assert.True(menu.Active("ForestImage"));
+        Assert.Same(menu.Menu.forestSelected.Sprite, Look(menu, "ForestLevelButton"));
+    }
+
+    [Fact]
+    public void TheStartButtonShowsTheLoadingScreenAtOnceAndLoadsTheChosenLevelTwoAndAHalfSecondsLater()
+    {
+        using MenuFixture menu = MenuFixture.Open(s =>
+        {
+            s.writeInt(StoredKeys.Mines, 1);
+            s.writeInt(StoredKeys.LastLevelPlayed, SceneIndex.Mine);
+        });
+        menu.Click("StartButton");
+        Assert.True(menu.Active("LoadingScreen"));
+        Assert.False(menu.Active("MainPanel"));
+        Assert.Equal(new[] { "level-start" }, menu.Recorder.PlayedOn("OtherSounds"));
+        // Enter while loading starts nothing more.
+        menu.Press(InputKey.Enter);
+
+        menu.Runtime.StepSeconds(2.4);
+        Assert.Equal(SceneIndex.Menu, menu.Runtime.Scenes.ActiveBuildIndex);
+        menu.Runtime.StepSeconds(0.15);
+        Assert.Equal(SceneIndex.Mine, menu.Runtime.Scenes.ActiveBuildIndex);
+        Assert.Equal(2, menu.Runtime.Scenes.LoadCount);
+    }
+
+    [Fact]
+    public void EnterOnTheMainPanelStartsTheChosenLevel()
+    {
+        using MenuFixture menu = MenuFixture.Open();
+        menu.Press(InputKey.Enter);
+        Assert.True(menu.Active("LoadingScreen"));
+        menu.Runtime.StepSeconds(2.6);
+        Assert.Equal(SceneIndex.Ice, menu.Runtime.Scenes.ActiveBuildIndex);
+    }
+
+    [Fact]
+    public void AStoredLastLevelThatIsNoLevelStartsTheIceLevelInsteadOfLeavingTheLoadingScreenUp()
+    {
+        using MenuFixture menu = MenuFixture.Open(s => s.writeInt(StoredKeys.LastLevelPlayed, 7));
+        Assert.Equal(7, menu.Menu.CurrentLevel);
+        menu.Click("StartButton");
+        menu.Runtime.StepSeconds(2.6);
+        Assert.Equal(SceneIndex.Ice, menu.Runtime.Scenes.ActiveBuildIndex);
+    }
+
+    [Theory]
+    [InlineData("SettingsButton", "SettingPanel", "BackButton")]
+    [InlineData("ScoreboardButton", "ScoreboardPanel", "BackButton")]
+    [InlineData("ShopButton", "ShopPanel", "BackButton")]
+    [InlineData("SettingsButton", "SettingPanel", null)]
+    [InlineData("ScoreboardButton", "ScoreboardPanel", null)]
+    [InlineData("ShopButton", "ShopPanel", null)]
+    public void EachPanelOpensFromTheMainPanelAndGoesBackByItsButtonOrEsc(string opener, string panel, string? back)
+    {
+        using MenuFixture menu = MenuFixture.Open();
+        menu.Click(opener);
+        Assert.True(menu.Active(panel));
+        Assert.False(menu.Active("MainPanel"));
+        // Enter inside a panel starts nothing.
+        menu.Press(InputKey.Enter);
+        Assert.False(menu.Active("LoadingScreen"));
+
+        if (back == null)
+        {
+            menu.Press(InputKey.Escape);
+        }
+        else
+        {
+            menu.Click(back);
+        }
+        Assert.False(menu.Active(panel));
+        Assert.True(menu.Active("MainPanel"));
+    }
+
+    [Fact]
+    public void EscOnTheMainPanelDoesNothing()
+    {
+        using MenuFixture menu = MenuFixture.Open();
+        menu.Press(InputKey.Escape);
+        menu.Press(InputKey.Back);
+        Assert.True(menu.Active("MainPanel"));
+        Assert.False(menu.Runtime.QuitRequested);
+        Assert.False(menu.Menu.settingPanel.ActiveSelf || menu.Menu.scoreboardPanel.ActiveSelf || menu.Menu.shopPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void AWindowOverTheMainPanelKeepsEnterAndEscFromIt()
+    {
+        using MenuFixture menu = MenuFixture.Open();
+        var gate = new Platform.Scenes.SceneObject("Gate");
+        menu.Runtime.Scene.Add(gate);
+        menu.Menu.overlays.Add(gate);
+        menu.Press(InputKey.Enter);
+        Assert.False(menu.Active("LoadingScreen"));
+        gate.SetActive(false);
+        menu.Press(InputKey.Enter);
+        Assert.True(menu.Active("LoadingScreen"));
+    }
+
+    [Fact]
+    public void TheScoreboardReadsTheStoreAfreshEachTimeItOpens()
+    {
+        using MenuFixture menu = MenuFixture.Open(s =>
+        {
+            s.writeInt(StoredKeys.CoinCollected, 42);
+            s.writeInt(StoredKeys.TimePlayed, 59);
+            s.writeInt(StoredKeys.CorrectAnswers, 7);
+            s.writeInt(StoredKeys.QuestionAsked, 12);
+        });
+        menu.Click("ScoreboardButton");
+        Assert.Equal(("42", "59", "7/12"), (menu.Menu.CoinText.Value, menu.Menu.TimeText.Value, menu.Menu.QuestionText.Value));
+        menu.Press(InputKey.Escape);
+        menu.Store.writeInt(StoredKeys.CorrectAnswers, 8);
+        menu.Click("ScoreboardButton");
+        Assert.Equal("8/12", menu.Menu.QuestionText.Value);
+    }
+}

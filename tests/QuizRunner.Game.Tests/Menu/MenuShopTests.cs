@@ -1,0 +1,87 @@
+using QuizRunner.Platform.Storage;
+
+namespace QuizRunner.Game.Tests.Menu;
+
+public class MenuShopTests
+{
+    private static MenuFixture OpenShop(int coins, int magnets = 0)
+    {
+        MenuFixture menu = MenuFixture.Open(s =>
+        {
+            s.writeInt(StoredKeys.CurrentCoin, coins);
+            s.writeInt(StoredKeys.MagnetCount, magnets);
+        });
+        menu.Click("ShopButton");
+        return menu;
+    }
+
+    private static (int Coins, int Magnets, int Shields, int Rockets) Stored(PreferenceStore s) => (
+        s.readInt(StoredKeys.CurrentCoin, -1), s.readInt(StoredKeys.MagnetCount, -1),
+        s.readInt(StoredKeys.ShieldCount, -1), s.readInt(StoredKeys.RocketCount, -1));
+
+    [Theory]
+    [InlineData("MIKNATISCard")]
+    [InlineData("KALKANCard")]
+    [InlineData("ROKETCard")]
+    public void ABalanceOf49BuysNothingAndShows49Again(string card)
+    {
+        using MenuFixture menu = OpenShop(49, magnets: 2);
+        menu.Menu.coinTextShop.Value = "?";
+        menu.Click(card + "/BuyButton");
+
+        Assert.Equal("49", menu.Menu.coinTextShop.Value);
+        Assert.Equal(("x2", "x0", "x0"), (menu.Menu.magnetCountText.Value, menu.Menu.shieldCountText.Value, menu.Menu.rocketCountText.Value));
+        Assert.Equal((49, 2, -1, -1), Stored(menu.Store));
+    }
+
+    [Fact]
+    public void TwoMagnetsFromAHundredLeaveNothingAndTheStoreHoldsBothValues()
+    {
+        using MenuFixture menu = OpenShop(100, magnets: 3);
+        menu.Click("MIKNATISCard/BuyButton");
+        menu.Click("MIKNATISCard/BuyButton");
+
+        Assert.Equal("0", menu.Menu.coinTextShop.Value);
+        Assert.Equal("x5", menu.Menu.magnetCountText.Value);
+        Assert.Equal((0, 5, -1, -1), Stored(menu.Store));
+        // The third press finds too little left.
+        menu.Click("MIKNATISCard/BuyButton");
+        Assert.Equal((0, 5, -1, -1), Stored(menu.Store));
+    }
+
+    [Theory]
+    [InlineData(1, "KALKANCard", 50, 1, -1)]
+    [InlineData(2, "ROKETCard", 50, -1, 1)]
+    public void ExactlyFiftyIsEnoughForOneItem(int item, string card, int coins, int shields, int rockets)
+    {
+        using MenuFixture menu = OpenShop(coins);
+        menu.Click(card + "/BuyButton");
+        Assert.Equal((0, 0, shields, rockets), Stored(menu.Store));
+        Assert.Equal("x1", item == 1 ? menu.Menu.shieldCountText.Value : menu.Menu.rocketCountText.Value);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(-1)]
+    public void AnItemNumberThatIsNoItemOnlyRefreshesTheBalance(int item)
+    {
+        using MenuFixture menu = OpenShop(120);
+        menu.Menu.coinTextShop.Value = "?";
+        menu.Menu.Buy(item);
+        Assert.Equal("120", menu.Menu.coinTextShop.Value);
+        Assert.Equal((120, 0, -1, -1), Stored(menu.Store));
+    }
+
+    [Fact]
+    public void TheShopShowsTheBalanceAndCountsLoadedAtTheMenusStart()
+    {
+        using MenuFixture menu = MenuFixture.Open(s =>
+        {
+            s.writeInt(StoredKeys.CurrentCoin, 75);
+            s.writeInt(StoredKeys.ShieldCount, 3);
+            s.writeInt(StoredKeys.RocketCount, 1);
+        });
+        menu.Click("ShopButton");
+        Assert.Equal(("75", "x0", "x3", "x1"), (menu.Menu.coinTextShop.Value, menu.Menu.magnetCountText.Value, menu.Menu.shieldCountText.Value, menu.Menu.rocketCountText.Value));
+    }
+}
