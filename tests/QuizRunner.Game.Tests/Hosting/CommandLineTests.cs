@@ -20,7 +20,8 @@ public class CommandLineTests
             JsonElement root = json.RootElement;
             Assert.Equal(150, root.GetProperty("physicsSteps").GetInt32());
             Assert.Equal(180, root.GetProperty("frames").GetInt32());
-            Assert.Equal(0, root.GetProperty("scene").GetInt32());
+            // The run starts at the splash, which hands over to the menu at 2.3 s.
+            Assert.Equal(SceneIndex.Menu, root.GetProperty("scene").GetInt32());
             Assert.Equal(3.0, root.GetProperty("gameSeconds").GetDouble(), 3);
             Assert.Equal(0, root.GetProperty("errors").GetInt32());
             Assert.True(root.GetProperty("wallSeconds").GetDouble() >= 0);
