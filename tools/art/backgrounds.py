@@ -103,7 +103,7 @@ def ice():
     for x in spread(rng, 9, 0.3):
         s = rng.uniform(0.9, 1.3)
         y = height_at(hills, x) + 30
-        mid += wrapped(x, 50 * s, lambda xx, s=s, y=y: pine(xx, y, s, "#6FA7CF", "#5B93BD", "#F4FBFF", "#2F5F86"))
+        mid += wrapped(x, 50 * s, lambda xx, s=s, y=y: pine(xx, y, s, "#8DBBDC", "#7BAAD0", "#F4FBFF", "#4F7FA8"))
     ig = 1340.0
     yig = height_at(hills, ig) + 18
     mid += (f'<path d="M{ig - 70} {yig} A70 62 0 0 1 {ig + 70} {yig} Z" fill="#FFFFFF" stroke="#4F7FA8" stroke-width="6"/>'
@@ -116,8 +116,8 @@ def ice():
     for x in spread(rng, 6, 0.25):
         s = rng.uniform(1.7, 2.2)
         y = height_at(drift, x) + 40
-        near += wrapped(x, 90 * s, lambda xx, s=s, y=y: pine(xx, y, s, "#3A7CA5", "#2F6A92", "#FFFFFF", "#1E3A5F"))
-    near += hill(drift, near_h, "#FFFFFF", "#EAF7FF", "#7FA8C9", 7)
+        near += wrapped(x, 90 * s, lambda xx, s=s, y=y: pine(xx, y, s, "#5B97C4", "#4F88B3", "#F4FBFF", "#2F5F86"))
+    near += hill(drift, near_h, "#EAF7FF", "#DDEFFB", "#7FA8C9", 7)
     write("ice-near", near_h, near, "Ice near layer: big snowy pines standing in drifts, tiles left to right.")
 
 
@@ -153,15 +153,15 @@ def mine():
         hgt = rng.uniform(160, 260)
         y = height_at(floor, x) + 30
         near += wrapped(x, 60, lambda xx, y=y, hgt=hgt: (
-            f'<path d="M{xx - 55:.1f} {y:.1f} C{xx - 40:.1f} {y - hgt * 0.5:.1f}, {xx - 14:.1f} {y - hgt:.1f}, {xx:.1f} {y - hgt:.1f} C{xx + 14:.1f} {y - hgt:.1f}, {xx + 40:.1f} {y - hgt * 0.5:.1f}, {xx + 55:.1f} {y:.1f} Z" fill="#4A3426" stroke="#1A110B" stroke-width="6" stroke-linejoin="round"/>'
-            f'<path d="M{xx - 20:.1f} {y - hgt * 0.7:.1f} C{xx - 14:.1f} {y - hgt * 0.85:.1f}, {xx - 8:.1f} {y - hgt * 0.92:.1f}, {xx - 2:.1f} {y - hgt * 0.95:.1f}" fill="none" stroke="#6B4F3A" stroke-width="8" stroke-linecap="round"/>'))
+            f'<path d="M{xx - 55:.1f} {y:.1f} C{xx - 40:.1f} {y - hgt * 0.5:.1f}, {xx - 14:.1f} {y - hgt:.1f}, {xx:.1f} {y - hgt:.1f} C{xx + 14:.1f} {y - hgt:.1f}, {xx + 40:.1f} {y - hgt * 0.5:.1f}, {xx + 55:.1f} {y:.1f} Z" fill="#3A2A1E" stroke="#1A110B" stroke-width="6" stroke-linejoin="round"/>'
+            f'<path d="M{xx - 20:.1f} {y - hgt * 0.7:.1f} C{xx - 14:.1f} {y - hgt * 0.85:.1f}, {xx - 8:.1f} {y - hgt * 0.92:.1f}, {xx - 2:.1f} {y - hgt * 0.95:.1f}" fill="none" stroke="#5A4030" stroke-width="8" stroke-linecap="round"/>'))
     for x in spread(rng, 6, 0.3):
         y = height_at(floor, x) + 12
         colour, line_c = (("#6EE7F9", "#1F7A8C") if rng.random() < 0.5 else ("#C084FC", "#5B2A86"))
         near += wrapped(x, 40, lambda xx, y=y, c=colour, l=line_c: (
             f'<path d="M{xx - 26:.1f} {y:.1f} L{xx - 18:.1f} {y - 50:.1f} L{xx - 6:.1f} {y - 64:.1f} L{xx + 4:.1f} {y - 44:.1f} L{xx + 14:.1f} {y - 78:.1f} L{xx + 28:.1f} {y - 58:.1f} L{xx + 30:.1f} {y:.1f} Z" fill="{c}" stroke="{l}" stroke-width="5" stroke-linejoin="round"/>'
             f'<path d="M{xx + 12:.1f} {y - 60:.1f} L{xx + 10:.1f} {y - 20:.1f}" stroke="#FFFFFF" stroke-opacity="0.7" stroke-width="5" stroke-linecap="round"/>'))
-    near += hill(floor, near_h, "#5A4030", "#4A3426", "#1A110B", 7)
+    near += hill(floor, near_h, "#44311F", "#3A2A1E", "#1A110B", 7)
     write("mine-near", near_h, near, "Mine near layer: dark rock columns and bright crystals, tiles left to right.")
 
 
@@ -169,11 +169,11 @@ def forest():
     rng = random.Random(3)
     far_h, mid_h, near_h = 700, 600, 500
     hills = ridge(340, [(80, 2, 2.2), (40, 5, 0.7), (16, 11, 1.1)])
-    far = hill(hills, far_h, "#B9E0B5", "#A8D5A4", "#86B884", 6, shade_drop=60)
+    far = hill(hills, far_h, "#CDE9C9", "#BFE0BA", "#9CC99A", 6, shade_drop=60)
     for x in spread(rng, 26, 0.3):
         y = height_at(hills, x) + 14
         r = rng.uniform(20, 30)
-        far += wrapped(x, r, lambda xx, y=y, r=r: f'<circle cx="{xx:.1f}" cy="{y - r * 0.6:.1f}" r="{r:.1f}" fill="#9ECB9A" stroke="#86B884" stroke-width="4"/>')
+        far += wrapped(x, r, lambda xx, y=y, r=r: f'<circle cx="{xx:.1f}" cy="{y - r * 0.6:.1f}" r="{r:.1f}" fill="#B5DAB0" stroke="#9CC99A" stroke-width="4"/>')
     write("forest-far", far_h, far, "Forest far layer: soft green hills with a line of distant trees, tiles left to right.")
 
     ground = ridge(330, [(45, 2, 0.3), (25, 6, 1.9)])
@@ -181,8 +181,8 @@ def forest():
     for x in spread(rng, 10, 0.3):
         s = rng.uniform(1.0, 1.4)
         y = height_at(ground, x) + 30
-        mid += wrapped(x, 70 * s, lambda xx, s=s, y=y: round_tree(xx, y, s, "#66BB6A", "#57A85B", "#8FD392", "#2E6B31", "#8B5A2B"))
-    mid += hill(ground, mid_h, "#7CC47F", "#6DB570", "#2E6B31", 6)
+        mid += wrapped(x, 70 * s, lambda xx, s=s, y=y: round_tree(xx, y, s, "#8FCB8F", "#80BD80", "#B5DFB5", "#5E9E61", "#A8855E"))
+    mid += hill(ground, mid_h, "#A8D5A4", "#9BCB97", "#5E9E61", 6)
     write("forest-mid", mid_h, mid, "Forest middle layer: round green trees on a meadow, tiles left to right.")
 
     bank = ridge(280, [(35, 3, 1.2), (18, 8, 0.4)])
@@ -190,8 +190,8 @@ def forest():
     for x in spread(rng, 6, 0.25):
         s = rng.uniform(1.9, 2.3)
         y = height_at(bank, x) + 50
-        near += wrapped(x, 80 * s, lambda xx, s=s, y=y: round_tree(xx, y, s, "#2E7D32", "#276C2B", "#4CAF50", "#1B3A1B", "#6D4424"))
-    near += hill(bank, near_h, "#43A047", "#388E3C", "#1B3A1B", 7)
+        near += wrapped(x, 80 * s, lambda xx, s=s, y=y: round_tree(xx, y, s, "#5FAE63", "#519E55", "#8FD392", "#2E6B31", "#8B5A2B"))
+    near += hill(bank, near_h, "#8CC98F", "#7DBB80", "#3B7A3E", 7)
     for x in spread(rng, 18, 0.4):
         y = height_at(bank, x) + rng.uniform(40, 160)
         c = "#FFD54F" if rng.random() < 0.6 else "#FFFFFF"

@@ -20,5 +20,6 @@ public static class SceneRegistry
         runtime.Scenes.Register(RunPreviewScene.BuildIndex, "RunPreview", RunPreviewScene.Build);
         runtime.Scenes.Register(PlayerPlaygroundScene.BuildIndex, "PlayerPlayground", PlayerPlaygroundScene.Build);
         runtime.Scenes.Register(SaveTestScene.BuildIndex, "SaveTest", SaveTestScene.Build);
+        runtime.Scenes.Register(ArtGalleryScene.BuildIndex, "ArtGallery", ArtGalleryScene.Build);
     }
 }
