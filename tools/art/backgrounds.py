@@ -173,7 +173,7 @@ def forest():
     for x in spread(rng, 26, 0.3):
         y = height_at(hills, x) + 14
         r = rng.uniform(20, 30)
-        far += wrapped(x, r, lambda xx, y=y, r=r: f'<circle cx="{xx:.1f}" cy="{y - r * 0.6:.1f}" r="{r:.1f}" fill="#B5DAB0" stroke="#9CC99A" stroke-width="4"/>')
+        far += wrapped(x, r + 6, lambda xx, y=y, r=r: f'<circle cx="{xx:.1f}" cy="{y - r * 0.6:.1f}" r="{r:.1f}" fill="#B5DAB0" stroke="#9CC99A" stroke-width="4"/>')
     write("forest-far", far_h, far, "Forest far layer: soft green hills with a line of distant trees, tiles left to right.")
 
     ground = ridge(330, [(45, 2, 0.3), (25, 6, 1.9)])

@@ -15,6 +15,8 @@ namespace QuizRunner.Game.Content.Looks;
 /// </summary>
 public static class AmbientLook
 {
+    public static readonly IReadOnlyList<string> Pictures = new[] { "Effect/snowflake.svg", "Effect/glint.svg", "Effect/leaf.svg", "Effect/lantern-0.svg", "Effect/lantern-1.svg" };
+
     public static void Build(SceneObject parent, ThemeArt theme, Vector2 area, int count, int sortingOrder = -10)
     {
         for (int i = 0; i < count; i++)

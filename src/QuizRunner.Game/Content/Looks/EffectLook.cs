@@ -19,6 +19,8 @@ public static class EffectLook
 
     public const string PlayState = "Play";
 
+    public static readonly IReadOnlyList<string> Pictures = new[] { "Effect/coin-burst.svg", "Effect/dust-0.svg", "Effect/dust-1.svg", "Effect/dust-2.svg" };
+
     public static Animator DressCoinBurst(SceneObject effect, ArtLibrary art)
     {
         Sprite sparkle = art.Sprite("Effect/coin-burst.svg", 120f / 5f);
