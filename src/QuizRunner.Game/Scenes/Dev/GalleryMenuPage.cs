@@ -1,6 +1,5 @@
 using System.Numerics;
 using QuizRunner.Platform.Content;
-using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;
 
