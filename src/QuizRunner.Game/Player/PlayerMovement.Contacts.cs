@@ -63,6 +63,7 @@ public sealed partial class PlayerMovement
         if (invincible)
         {
             ResetCharacterPosition(collider.GetContact(0).Point);
+            turnedOntoGround = true;
         }
         else
         {

@@ -24,6 +24,11 @@ public sealed partial class PlayerMovement
     // Sent once per flight when the runner starts to come down, for the falling pose.
     private bool fallSent;
 
+    // A steep landing forgiven by invincibility only turns the runner. It is still touching the ground, so
+    // no new contact would ever land it, and with the air jump spent taps would do nothing: the next step
+    // lands it when the ground is right under it.
+    internal bool turnedOntoGround;
+
     protected override void FixedUpdate()
     {
         if (gameOver)
@@ -54,7 +59,13 @@ public sealed partial class PlayerMovement
                 shouldJump = false;
                 isGrounded = false;
             }
+            else if (turnedOntoGround && !isGrounded)
+            {
+                // Turned onto the ground while invincible: it rests there, so it has landed.
+                isGrounded = true;
+            }
         }
+        turnedOntoGround = false;
         if (isGrounded)
         {
             RunOnGround(step);

@@ -4,6 +4,8 @@ using QuizRunner.Game.Player;
 using QuizRunner.Game.Run;
 using QuizRunner.Game.Scenes;
 using QuizRunner.Game.Tests.Run;
+using QuizRunner.Game.Tests.Track;
+using QuizRunner.Game.Track;
 using QuizRunner.Platform.Audio;
 using QuizRunner.Platform.Core;
 using QuizRunner.Platform.Physics;
@@ -73,6 +75,22 @@ internal sealed class PlayerFixture
         fixture.Steps(1);
         return fixture;
     }
+
+    /// <summary>An idle terrain displayer whose placer's pool takes objects placed by hand (call from the scenery).</summary>
+    public static void AddPlacer(IGameRuntime runtime)
+    {
+        var terrain = new SceneObject("Terrain");
+        TerrainDisplayer displayer = terrain.AddComponent<TerrainDisplayer>();
+        runtime.Scene.Add(terrain);
+        displayer.PlacementManager = new PlacementManager(TrackFixture.Settings((GameRuntime)runtime));
+    }
+
+    public PlacementPool Pool => Runtime.Scene.FindObjectOfType<TerrainDisplayer>()!.PlacementManager!.Pool;
+
+    /// <summary>Places a clone of the prefab through the pool, as the placer does.</summary>
+    public SceneObject Place(Prefab prefab, Vector3 at) => Pool.Add(prefab, at, 0f, prefab.Name, false);
+
+    public bool IsFreeInPool(SceneObject obj) => Pool.Entries.Single(e => ReferenceEquals(e.PlacedObject, obj)) is { IsSpawned: false } && !obj.ActiveSelf;
 
     /// <summary>A strip of ground along the points, tagged "Ground", like the top face of a ground piece.</summary>
     public static SceneObject Ground(IGameRuntime runtime, params (float X, float Y)[] line)
