@@ -95,37 +95,14 @@ public static class PlayerPlaygroundScene
 
     private static List<TerrainRule> Rules() => new()
     {
-        Rule(TerrainStyle.Repeated, TerrainLength.Fixed, 0f, 0f, 20f, 20f, 420f, 0f),
-        Rule(TerrainStyle.Random, TerrainLength.Fixed, 0f, 5f, 25f, 35f, 360f, 0f),
-        Rule(TerrainStyle.Repeated, TerrainLength.Fixed, 0f, 0f, 20f, 20f, 120f, 0f),
-        Rule(TerrainStyle.Repeated, TerrainLength.Fixed, 0f, 0f, 20f, 20f, 60f, 18f),
-        Rule(TerrainStyle.Repeated, TerrainLength.Fixed, 0f, 0f, 20f, 20f, 60f, -24f),
+        GroundRules.Rule(TerrainStyle.Repeated, TerrainLength.Fixed, 0f, 0f, 20f, 20f, 420f, 0f),
+        GroundRules.Rule(TerrainStyle.Random, TerrainLength.Fixed, 0f, 5f, 25f, 35f, 360f, 0f),
+        GroundRules.Rule(TerrainStyle.Repeated, TerrainLength.Fixed, 0f, 0f, 20f, 20f, 120f, 0f),
+        GroundRules.Rule(TerrainStyle.Repeated, TerrainLength.Fixed, 0f, 0f, 20f, 20f, 60f, 18f),
+        GroundRules.Rule(TerrainStyle.Repeated, TerrainLength.Fixed, 0f, 0f, 20f, 20f, 60f, -24f),
         // From here on everything is placed at random.
-        Rule(TerrainStyle.Random, TerrainLength.Infinite, -4f, 9f, 20f, 40f, 0f, 0f, 0, 1, 2, 3, 4, 5),
+        GroundRules.Rule(TerrainStyle.Random, TerrainLength.Infinite, -4f, 9f, 20f, 40f, 0f, 0f, 0, 1, 2, 3, 4, 5),
     };
-
-    private static TerrainRule Rule(TerrainStyle style, TerrainLength length, float minHeight, float maxHeight,
-        float minSpacing, float maxSpacing, float ruleLength, float angle, params int[] allowed)
-    {
-        var rule = new TerrainRule
-        {
-            SelectedTerrainStyle = style,
-            SelectedTerrainLength = length,
-            MinimumKeyVertexHeight = minHeight,
-            MaximumKeyVertexHeight = maxHeight,
-            MinimumKeyVertexSpacing = minSpacing,
-            MaximumKeyVertexSpacing = maxSpacing,
-            CalculatedVertexSpacing = 2f,
-            RuleLength = ruleLength,
-            MeshLength = 80f,
-            Angle = angle,
-        };
-        foreach (int index in allowed)
-        {
-            rule.AllowedPlacements.Add(new AllowedPlacementRule { Name = $"rule {index}", Index = index, Allowed = true });
-        }
-        return rule;
-    }
 
     private static List<PlacementRule> PlacementRules(IGameRuntime runtime) => new()
     {

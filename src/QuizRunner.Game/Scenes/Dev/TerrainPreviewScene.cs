@@ -43,36 +43,13 @@ public static class TerrainPreviewScene
 
     private static List<TerrainRule> Rules() => new()
     {
-        Rule(TerrainStyle.Repeated, TerrainLength.Fixed, 0f, 8f, 30f, 30f, 300f, 0f, 0),
-        Rule(TerrainStyle.Random, TerrainLength.Fixed, -6f, 12f, 15f, 35f, 400f, 0f, 0, 1),
-        Rule(TerrainStyle.Repeated, TerrainLength.Fixed, 0f, 3f, 20f, 20f, 160f, 8f, 0),
-        Rule(TerrainStyle.Random, TerrainLength.Fixed, -2f, 4f, 20f, 30f, 160f, -8f, 2),
-        Rule(TerrainStyle.Random, TerrainLength.Fixed, -4f, 10f, 20f, 40f, 300f, 0f, 0, 1, 2),
-        Rule(TerrainStyle.Random, TerrainLength.Infinite, -5f, 10f, 20f, 40f, 0f, 0f, 0, 1, 2),
+        GroundRules.Rule(TerrainStyle.Repeated, TerrainLength.Fixed, 0f, 8f, 30f, 30f, 300f, 0f, 0),
+        GroundRules.Rule(TerrainStyle.Random, TerrainLength.Fixed, -6f, 12f, 15f, 35f, 400f, 0f, 0, 1),
+        GroundRules.Rule(TerrainStyle.Repeated, TerrainLength.Fixed, 0f, 3f, 20f, 20f, 160f, 8f, 0),
+        GroundRules.Rule(TerrainStyle.Random, TerrainLength.Fixed, -2f, 4f, 20f, 30f, 160f, -8f, 2),
+        GroundRules.Rule(TerrainStyle.Random, TerrainLength.Fixed, -4f, 10f, 20f, 40f, 300f, 0f, 0, 1, 2),
+        GroundRules.Rule(TerrainStyle.Random, TerrainLength.Infinite, -5f, 10f, 20f, 40f, 0f, 0f, 0, 1, 2),
     };
-
-    private static TerrainRule Rule(TerrainStyle style, TerrainLength length, float minHeight, float maxHeight,
-        float minSpacing, float maxSpacing, float ruleLength, float angle, params int[] allowed)
-    {
-        var rule = new TerrainRule
-        {
-            SelectedTerrainStyle = style,
-            SelectedTerrainLength = length,
-            MinimumKeyVertexHeight = minHeight,
-            MaximumKeyVertexHeight = maxHeight,
-            MinimumKeyVertexSpacing = minSpacing,
-            MaximumKeyVertexSpacing = maxSpacing,
-            CalculatedVertexSpacing = 2f,
-            RuleLength = ruleLength,
-            MeshLength = 80f,
-            Angle = angle,
-        };
-        foreach (int index in allowed)
-        {
-            rule.AllowedPlacements.Add(new AllowedPlacementRule { Name = $"rule {index}", Index = index, Allowed = true });
-        }
-        return rule;
-    }
 
     private static List<PlacementRule> PlacementRules(IGameRuntime runtime) => new()
     {

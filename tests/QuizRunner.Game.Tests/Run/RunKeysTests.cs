@@ -1,0 +1,104 @@
+using QuizRunner.Platform.Input;
+
+namespace QuizRunner.Game.Tests.Run;
+
+public sealed class RunKeysTests
+{
+    private static void Press(RunFixture run, InputKey key)
+    {
+        run.Runtime.Input.AddKey(key);
+        run.Runtime.Step(0.02);
+    }
+
+    [Theory]
+    [InlineData(InputKey.Space, 1)]
+    [InlineData(InputKey.Up, 1)]
+    [InlineData(InputKey.Enter, 0)]
+    public void SpaceAndUpTapLikeTheTouchArea(InputKey key, int taps)
+    {
+        RunFixture run = RunFixture.Start();
+
+        Press(run, key);
+
+        Assert.Equal(taps, run.Player.Calls.Count(c => c == "Touch"));
+    }
+
+    [Theory]
+    [InlineData(InputKey.Space, true)]
+    [InlineData(InputKey.Enter, true)]
+    [InlineData(InputKey.Up, false)]
+    [InlineData(InputKey.Escape, false)]
+    public void SpaceAndEnterPressDevamOnAHint(InputKey key, bool passes)
+    {
+        RunFixture run = RunFixture.Start();
+        run.Manager.ShowTutorial(0);
+
+        Press(run, key);
+
+        Assert.Equal(!passes, run.Manager.tutorialOn);
+        Assert.Equal(!passes, run.Manager.tutorialPanel.ActiveSelf);
+        Assert.False(run.Manager.paused);
+        // The hint's own first jump, never a tap besides it.
+        Assert.DoesNotContain("Touch", run.Player.Calls);
+    }
+
+    [Fact]
+    public void EscPausesARunAndResumesFromThePausePanel()
+    {
+        RunFixture run = RunFixture.Start();
+
+        Press(run, InputKey.Escape);
+        Assert.True(run.Manager.paused);
+        Assert.True(run.Manager.pausePanel.ActiveSelf);
+        Assert.Equal(0f, run.Runtime.Clock.TimeScale);
+        Press(run, InputKey.Space);
+        Assert.DoesNotContain("Touch", run.Player.Calls);
+
+        Press(run, InputKey.Escape);
+        Assert.False(run.Manager.paused);
+        Assert.True(run.Manager.ingameObject.ActiveSelf);
+        Assert.Equal(1f, run.Runtime.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void EscDoesNothingOverAHintOrAfterTheEnd()
+    {
+        RunFixture run = RunFixture.Start();
+        run.Manager.ShowTutorial(1);
+        Press(run, InputKey.Escape);
+        Assert.False(run.Manager.paused);
+        run.Manager.PassTutorial();
+
+        run.Manager.GameOver(10, 50f);
+        Press(run, InputKey.Escape);
+        Press(run, InputKey.Space);
+        Assert.False(run.Manager.paused);
+        Assert.False(run.Manager.pausePanel.ActiveSelf);
+        Assert.DoesNotContain("Touch", run.Player.Calls);
+    }
+
+    [Fact]
+    public void ResumeOverAHintKeepsTheGameHeldAndAfterTheEndKeepsTheGameScreensHidden()
+    {
+        RunFixture run = RunFixture.Start();
+        run.Manager.ShowTutorial(2);
+        float held = run.Runtime.Clock.TimeScale;
+        run.Manager.Pause();
+
+        run.Manager.Resume();
+
+        Assert.Equal(held, run.Runtime.Clock.TimeScale);
+        Assert.True(run.Manager.tutorialPanel.ActiveSelf);
+        Assert.False(run.Manager.ingameObject.ActiveSelf);
+        Assert.True(run.Manager.canvas2.ActiveSelf);
+
+        run.Manager.PassTutorial();
+        run.Manager.GameOver(10, 50f);
+        run.Manager.Pause();
+        run.Manager.Resume();
+        Assert.False(run.Manager.canvas2.ActiveSelf);
+        Assert.False(run.Manager.ingameObject.ActiveSelf);
+        Assert.True(run.Manager.gameOverObject.ActiveSelf);
+        Assert.False(run.Manager.pausePanel.ActiveSelf);
+    }
+}
