@@ -9,7 +9,7 @@ namespace QuizRunner.Platform.Storage;
 internal static partial class NativeFile
 {
     private const int CurrentFolder = -100;
-    private const uint TypeAndSize = 0x0001 | 0x0200;
+    private const uint TypeOnly = 0x0001;
     private const int ModeOffset = 28;
     private const ushort TypeMask = 0xF000;
     private const ushort RegularType = 0x8000;
@@ -21,29 +21,53 @@ internal static partial class NativeFile
         {
             return FileKind.Missing;
         }
-        if (OperatingSystem.IsLinux())
+        if (OperatingSystem.IsLinux() && TryStatx(path, out FileKind kind))
         {
-            // statx has one layout on every Linux architecture, unlike stat.
-            Span<byte> buffer = stackalloc byte[256];
-            if (Statx(CurrentFolder, path, 0, TypeAndSize, buffer) != 0)
+            return kind;
+        }
+        try
+        {
+            FileAttributes attributes = File.GetAttributes(path);
+            if ((attributes & FileAttributes.Directory) != 0)
             {
-                // A link to nowhere, or a path that vanished between the two looks.
-                return File.Exists(path) || Directory.Exists(path) ? FileKind.Other : FileKind.Missing;
+                return FileKind.Folder;
             }
-            ushort type = (ushort)(BitConverter.ToUInt16(buffer[ModeOffset..]) & TypeMask);
-            return type switch
-            {
-                RegularType => FileKind.Regular,
-                FolderType => FileKind.Folder,
-                _ => FileKind.Other,
-            };
+            return (attributes & FileAttributes.Device) != 0 ? FileKind.Other : FileKind.Regular;
         }
-        FileAttributes attributes = File.GetAttributes(path);
-        if ((attributes & FileAttributes.Directory) != 0)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return FileKind.Folder;
+            return FileKind.Other;
         }
-        return (attributes & FileAttributes.Device) != 0 ? FileKind.Other : FileKind.Regular;
+    }
+
+    /// <summary>The kind by statx, which has one layout on every Linux architecture (stat has not); false where the C library lacks it.</summary>
+    private static bool TryStatx(string path, out FileKind kind)
+    {
+        Span<byte> buffer = stackalloc byte[256];
+        int result;
+        try
+        {
+            result = Statx(CurrentFolder, path, 0, TypeOnly, buffer);
+        }
+        catch (Exception ex) when (ex is EntryPointNotFoundException or DllNotFoundException)
+        {
+            kind = FileKind.Regular;
+            return false;
+        }
+        if (result != 0)
+        {
+            // A link to nowhere, or a path that vanished between the two looks.
+            kind = File.Exists(path) || Directory.Exists(path) ? FileKind.Other : FileKind.Missing;
+            return true;
+        }
+        ushort type = (ushort)(BitConverter.ToUInt16(buffer[ModeOffset..]) & TypeMask);
+        kind = type switch
+        {
+            RegularType => FileKind.Regular,
+            FolderType => FileKind.Folder,
+            _ => FileKind.Other,
+        };
+        return true;
     }
 
     /// <summary>Makes a rename inside <paramref name="folder"/> durable; false where the system cannot (then the rename still stands).</summary>
@@ -54,14 +78,21 @@ internal static partial class NativeFile
             // NTFS journals the rename itself; a folder cannot be opened for flushing there.
             return true;
         }
-        int fd = Open(folder, 0);
-        if (fd < 0)
+        try
+        {
+            int fd = Open(folder, 0);
+            if (fd < 0)
+            {
+                return false;
+            }
+            bool flushed = Fsync(fd) == 0;
+            _ = Close(fd);
+            return flushed;
+        }
+        catch (Exception ex) when (ex is EntryPointNotFoundException or DllNotFoundException)
         {
             return false;
         }
-        bool flushed = Fsync(fd) == 0;
-        _ = Close(fd);
-        return flushed;
     }
 
     [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8)]

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using QuizRunner.Platform.Diagnostics;
 
 namespace QuizRunner.Platform.Storage;
@@ -14,7 +13,7 @@ namespace QuizRunner.Platform.Storage;
 public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
-    private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> values;
     private readonly PreferenceFiles? files;
     private readonly GameLog? log;
 
@@ -25,6 +24,7 @@ public sealed class PreferenceStore
     /// <summary>An in-memory store (tests, or when no data folder is wanted).</summary>
     public PreferenceStore()
     {
+        values = new Dictionary<string, int>(StringComparer.Ordinal);
     }
 
     /// <summary>
@@ -41,7 +41,12 @@ public sealed class PreferenceStore
         {
             throw new ArgumentException($"The lock is for {folderLock.Folder}, not {files.Folder}.", nameof(folderLock));
         }
-        Load(ownsFolder: folderLock != null);
+        var loader = new PreferenceLoader(files, log);
+        loader.Load(ownsFolder: folderLock != null);
+        values = loader.Values;
+        previousGeneration = loader.PreviousGeneration;
+        SavesBlocked = loader.SavesBlocked;
+        HasUnsavedChanges = loader.SaveAtOnce;
     }
 
     public string? FilePath => files?.MainPath;
@@ -108,195 +113,6 @@ public sealed class PreferenceStore
                 backupFailing = true;
                 log?.Warning($"The backup {files!.BackupPath} could not be written: {ex.Message}");
             }
-        }
-    }
-
-    private void Load(bool ownsFolder)
-    {
-        PreferenceFiles f = files!;
-        FileRead main = StoredFileReader.Read(f.MainPath);
-        if (main.Status == FileReadStatus.Unreadable)
-        {
-            SavesBlocked = true;
-            log?.Error($"The preferences file {f.MainPath} cannot be read ({main.Problem}); this run keeps its progress in memory only and leaves the file as it is.");
-            // The player still sees the last good progress, if a backup has it.
-            TryLoadBackup(f, restoreFile: false);
-            return;
-        }
-        ParsedPreferences? current = main.Status == FileReadStatus.Read ? ParseOrSetAside(f, main) : null;
-        if (SavesBlocked)
-        {
-            TryLoadBackup(f, restoreFile: false);
-            return;
-        }
-        bool finished = ownsFolder && FinishInterruptedSave(f, current, main);
-        if (ownsFolder)
-        {
-            ClearLeftovers(f);
-        }
-        if (finished)
-        {
-            return;
-        }
-        if (current != null)
-        {
-            Take(current.Values);
-            previousGeneration = main.Bytes;
-            KeepDroppedKeys(f, current);
-            return;
-        }
-        TryLoadBackup(f, restoreFile: true);
-    }
-
-    /// <summary>The parsed file; null (and the file moved aside, the move logged) when it was read whole and does not parse.</summary>
-    private ParsedPreferences? ParseOrSetAside(PreferenceFiles f, FileRead main)
-    {
-        try
-        {
-            return PreferenceFormat.Parse(main.Bytes);
-        }
-        catch (InvalidDataException ex)
-        {
-            try
-            {
-                string aside = f.SetAside(f.MainPath, "corrupt", move: true);
-                log?.Error($"The preferences file does not parse ({ex.Message}); it is kept as {aside}.");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                // Without a copy aside, a save would destroy the only trace of the file: keep it and save nothing.
-                SavesBlocked = true;
-                log?.Error($"The preferences file {f.MainPath} does not parse ({ex.Message}) and could not be set aside ({moveError.Message}); this run leaves it as it is and saves nothing.");
-            }
-            return null;
-        }
-    }
-
-    /// <summary>
-    /// A save that wrote its temporary in full but was stopped before the rename: if the temporary is newer
-    /// than what would load otherwise, the rename is done now and its values are the store's.
-    /// </summary>
-    private bool FinishInterruptedSave(PreferenceFiles f, ParsedPreferences? current, FileRead main)
-    {
-        DateTime notBefore = current != null ? main.WriteTimeUtc : BackupTime(f);
-        string? newest = null;
-        FileRead? newestRead = null;
-        ParsedPreferences? newestValues = null;
-        foreach (string temporary in f.MainTemporaries())
-        {
-            FileRead read = StoredFileReader.Read(temporary);
-            if (read.Status != FileReadStatus.Read || read.WriteTimeUtc <= (newestRead?.WriteTimeUtc ?? notBefore))
-            {
-                continue;
-            }
-            try
-            {
-                ParsedPreferences parsed = PreferenceFormat.Parse(read.Bytes);
-                if (parsed.DroppedKeys.Count == 0)
-                {
-                    (newest, newestRead, newestValues) = (temporary, read, parsed);
-                }
-            }
-            catch (InvalidDataException)
-            {
-                // Cut off while it was being written: it never was a save.
-            }
-        }
-        if (newest == null)
-        {
-            return false;
-        }
-        try
-        {
-            File.Move(newest, f.MainPath, overwrite: true);
-            NativeFile.FlushFolder(f.Folder);
-            log?.Info($"Finished a save an earlier game was stopped in ({Path.GetFileName(newest)}).");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Its values count all the same; the next save writes the file.
-            HasUnsavedChanges = true;
-            log?.Warning($"Could not finish the interrupted save {newest}: {ex.Message}");
-        }
-        Take(newestValues!.Values);
-        previousGeneration = newestRead!.Bytes;
-        if (current != null)
-        {
-            WriteBackup(main.Bytes);
-        }
-        return true;
-    }
-
-    private static DateTime BackupTime(PreferenceFiles f) =>
-        File.Exists(f.BackupPath) ? File.GetLastWriteTimeUtc(f.BackupPath) : DateTime.MinValue;
-
-    /// <summary>The file is missing or was set aside: the backup, where there is one, instead of an empty start.</summary>
-    private void TryLoadBackup(PreferenceFiles f, bool restoreFile)
-    {
-        FileRead backup = StoredFileReader.Read(f.BackupPath);
-        if (backup.Status == FileReadStatus.Missing)
-        {
-            return;
-        }
-        if (backup.Status == FileReadStatus.Unreadable)
-        {
-            log?.Error($"The backup {f.BackupPath} cannot be read either ({backup.Problem}); starting empty.");
-            return;
-        }
-        try
-        {
-            ParsedPreferences parsed = PreferenceFormat.Parse(backup.Bytes);
-            Take(parsed.Values);
-            previousGeneration = backup.Bytes;
-            log?.Warning($"Loaded the previous good save from {f.BackupPath}.");
-            // Put the file back at the end of the first frame, so the next start does not need the backup.
-            HasUnsavedChanges = restoreFile;
-        }
-        catch (InvalidDataException ex)
-        {
-            log?.Error($"The backup {f.BackupPath} does not parse either ({ex.Message}); starting empty.");
-        }
-    }
-
-    /// <summary>Values that are not 32-bit integers are not the game's; a copy of the file keeps them for whoever put them there.</summary>
-    private void KeepDroppedKeys(PreferenceFiles f, ParsedPreferences parsed)
-    {
-        if (parsed.DroppedKeys.Count == 0)
-        {
-            return;
-        }
-        string names = string.Join(", ", parsed.DroppedKeys.Select(k => JsonSerializer.Serialize(k)));
-        try
-        {
-            string copy = f.SetAside(f.MainPath, "dropped", move: false);
-            log?.Warning($"Preferences {names} are not whole numbers and are ignored; the file as it was is kept as {copy}.");
-            // Write the file without them now, so the copy is made once and not at every start.
-            HasUnsavedChanges = true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            SavesBlocked = true;
-            log?.Error($"Preferences {names} are not whole numbers, and the file could not be copied aside ({ex.Message}); this run leaves it as it is and saves nothing.");
-        }
-    }
-
-    /// <summary>Temporaries of games that are no longer running (only called while holding the folder's lock).</summary>
-    private void ClearLeftovers(PreferenceFiles f)
-    {
-        foreach (string temporary in f.MainTemporaries().Concat(f.BackupTemporaries()).ToList())
-        {
-            if (!PreferenceFiles.TryDelete(temporary))
-            {
-                log?.Warning($"Could not remove the leftover {temporary}.");
-            }
-        }
-    }
-
-    private void Take(Dictionary<string, int> loaded)
-    {
-        foreach (KeyValuePair<string, int> pair in loaded)
-        {
-            values[pair.Key] = pair.Value;
         }
     }
 }
