@@ -152,8 +152,9 @@ public sealed partial class PlayerMovement
         gameOver = true;
     }
 
+    // Past trigger volumes, as the ground probe: only solid ground decides a landing.
     private bool RayToward(Vector3 point, out RaycastHit found) =>
-        PhysicsWorld.Of(Runtime).Raycast(Transform.Position, point - Transform.Position, out found);
+        PhysicsWorld.Of(Runtime).Raycast(Transform.Position, point - Transform.Position, out found, hitTriggers: false);
 
     private static double AngleBetween(Vector3 a, Vector3 b)
     {

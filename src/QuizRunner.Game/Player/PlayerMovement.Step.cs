@@ -138,10 +138,13 @@ public sealed partial class PlayerMovement
         }
     }
 
-    /// <summary>The ray along the runner's down axis; its reach is the number of <see cref="playerLayer"/>.</summary>
+    /// <summary>
+    /// The ray along the runner's down axis; its reach is the number of <see cref="playerLayer"/>. It looks
+    /// past trigger volumes: a coin or a pickup is no ground to line up with.
+    /// </summary>
     internal bool CastGroundProbe()
     {
-        if (PhysicsWorld.Of(Runtime).Raycast(Transform.Position, -Transform.Up, out RaycastHit found, playerLayer.Value))
+        if (PhysicsWorld.Of(Runtime).Raycast(Transform.Position, -Transform.Up, out RaycastHit found, playerLayer.Value, hitTriggers: false))
         {
             hit = found;
             return true;

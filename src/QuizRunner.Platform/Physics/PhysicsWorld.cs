@@ -68,13 +68,16 @@ public sealed class PhysicsWorld : IRuntimeSystem
     /// <summary>Aether's bodies, static ones included.</summary>
     public int BodyCount => world.BodyList.Count;
 
-    /// <summary>The closest collider hit by a ray from origin along direction (x-y), within maxDistance.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.DefaultRaycastLayers)
+    /// <summary>
+    /// The closest collider hit by a ray from origin along direction (x-y), within maxDistance. Trigger volumes
+    /// are hit as <see cref="QueriesHitTriggers"/> says, unless the call says otherwise.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.DefaultRaycastLayers, bool? hitTriggers = null)
     {
         lock (AetherGate)
         {
             bodies.Sync(sweepMoves: false);
-            return queries.Raycast(origin, direction, maxDistance, layerMask, QueriesHitTriggers, out hit);
+            return queries.Raycast(origin, direction, maxDistance, layerMask, hitTriggers ?? QueriesHitTriggers, out hit);
         }
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using QuizRunner.Game.Content.Looks;
 using QuizRunner.Game.Menu;
-using QuizRunner.Game.Player;
 using QuizRunner.Game.Scenes;
 using QuizRunner.Game.Track;
 using QuizRunner.Platform.Animation;
@@ -109,7 +108,7 @@ public sealed class ContactTests
         run.StepUntil(() => !obstacle.GetComponent<BoxCollider>()!.Enabled, 60);
         run.Steps(1);
 
-        Assert.Contains(OtherSounds.ObstacleHit, run.Played(SoundPlayers.OtherSoundsName));
+        Assert.Contains(OtherSounds.ObstacleHit, run.Played(ObjectNames.OtherSounds));
         Assert.False(obstacle.GetComponent<SpriteRenderer>()!.Enabled);
         Assert.Equal(!shielded, run.Runner.isCrashed);
         // Besides the drain of a few steps.
@@ -150,7 +149,7 @@ public sealed class ContactTests
 
         // Every balloon is reported, though no question is open.
         Assert.Equal(new[] { OtherSounds.CorrectAnswer, OtherSounds.WrongAnswer, OtherSounds.WrongAnswer },
-            run.Played(SoundPlayers.OtherSoundsName).Where(n => n is OtherSounds.CorrectAnswer or OtherSounds.WrongAnswer));
+            run.Played(ObjectNames.OtherSounds).Where(n => n is OtherSounds.CorrectAnswer or OtherSounds.WrongAnswer));
         Assert.Single(states, s => s == RunnerStates.Happy);
         Assert.Single(states, s => s == RunnerStates.Sad);
     }
@@ -166,7 +165,7 @@ public sealed class ContactTests
         run.Runner.PickObject(1);
         run.Runner.PickObject(0);
 
-        Assert.Equal(new[] { OtherSounds.CoinOdd, OtherSounds.CoinEven, OtherSounds.CoinOdd }, run.Played(SoundPlayers.OtherSoundsName));
+        Assert.Equal(new[] { OtherSounds.CoinOdd, OtherSounds.CoinEven, OtherSounds.CoinOdd }, run.Played(ObjectNames.OtherSounds));
         Assert.Equal(3, run.Runner.coinCollected);
         Assert.Equal("3", run.Runner.coinText!.Value);
     }
@@ -226,7 +225,7 @@ public sealed class ContactTests
 
         float moved = 3.5f + gap - coin.Transform.Position.Y;
         Assert.Equal(pulled ? 1f : 0f, moved, 2);
-        Assert.Equal(new[] { OtherSounds.Magnet }, run.Played(SoundPlayers.OtherSoundsName).Where(n => n == OtherSounds.Magnet));
+        Assert.Equal(new[] { OtherSounds.Magnet }, run.Played(ObjectNames.OtherSounds).Where(n => n == OtherSounds.Magnet));
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public sealed class FollowerTests
         Assert.Equal(75f, follower.GetComponent<Rigidbody>()!.Velocity.X, 1);
         Assert.InRange(follower.Transform.Position.Y, FollowerBuilder.Radius - 0.3f, FollowerBuilder.Radius + 0.3f);
         Assert.False(holder.Transform.GetChild(0).SceneObject.GetComponent<BoxCollider>()!.Enabled);
-        Assert.Empty(run.Played(SoundPlayers.OtherSoundsName));
+        Assert.Empty(run.Played(ObjectNames.OtherSounds));
         Assert.False(run.Runner.isCrashed);
         Assert.InRange(energy - run.Runner.energyCurrent, 0f, 1f);
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using QuizRunner.Game.Menu;
-using QuizRunner.Game.Player;
 using QuizRunner.Game.Scenes;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Scenes;
@@ -91,6 +90,6 @@ public sealed class MountTests
         run.Steps(5);
 
         Assert.True(run.Body.Velocity.Y > 40f);
-        Assert.Equal(new[] { OtherSounds.Jump }, run.Played(SoundPlayers.OtherSoundsName));
+        Assert.Equal(new[] { OtherSounds.Jump }, run.Played(ObjectNames.OtherSounds));
     }
 }

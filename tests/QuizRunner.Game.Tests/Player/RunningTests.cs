@@ -1,6 +1,9 @@
 using System.Numerics;
 using QuizRunner.Game.Menu;
 using QuizRunner.Game.Scenes;
+using QuizRunner.Game.Track;
+using QuizRunner.Platform.Physics;
+using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Tests.Player;
 
@@ -240,5 +243,34 @@ public sealed class RunningTests
 
         Assert.Equal(far, run.Runner.distance);
         Assert.Equal(((int)far).ToString(System.Globalization.CultureInfo.InvariantCulture), run.Runner.distanceText!.Value);
+    }
+
+    [Fact]
+    public void TriggersUnderTheRunnerAreNoGroundToLineUpWithOrToLandOn()
+    {
+        PlayerFixture run = PlayerFixture.OnFlatGround(more: r =>
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                var coin = new SceneObject("LooseCoin", layer: CoinPickup.CoinLayer);
+                coin.Transform.LocalPosition = new Vector3(30f + 9f * i, 1.2f, 0f);
+                coin.AddComponent(new SphereCollider { Radius = 1.2f, IsTrigger = true });
+                r.Scene.Add(coin);
+            }
+        });
+        float lowestUp = 1f;
+
+        // Running over them, then landing among them.
+        run.StepUntil(() => run.Position.X > 60f, 100);
+        run.Runner.Jump();
+        for (int i = 0; i < 100; i++)
+        {
+            run.Steps(1);
+            lowestUp = MathF.Min(lowestUp, run.RunnerObject.Transform.Up.Y);
+        }
+
+        Assert.Equal(1f, lowestUp, 3);
+        Assert.False(run.Manager.gameOver);
+        Assert.True(run.Runner.isGrounded);
     }
 }

@@ -255,6 +255,6 @@ public sealed class TrackObjectTests
 
         Assert.True(run.IsFreeInPool(rock));
         Assert.NotNull(run.Runtime.Scene.Find("RockBurst"));
-        Assert.DoesNotContain(OtherSounds.ObstacleHit, run.Played(SoundPlayers.OtherSoundsName));
+        Assert.DoesNotContain(OtherSounds.ObstacleHit, run.Played(ObjectNames.OtherSounds));
     }
 }

@@ -84,9 +84,14 @@ public class QueryTests
 
         Assert.True(scene.World.Raycast(Vector3.Zero, Vector3.UnitX, out RaycastHit hit));
         Assert.Equal("Trigger", hit.SceneObject!.Name);
+        // One ray may look past triggers while the world's setting stays.
+        Assert.True(scene.World.Raycast(Vector3.Zero, Vector3.UnitX, out hit, hitTriggers: false));
+        Assert.Equal("Near", hit.SceneObject!.Name);
         scene.World.QueriesHitTriggers = false;
         Assert.True(scene.World.Raycast(Vector3.Zero, Vector3.UnitX, out hit));
         Assert.Equal("Near", hit.SceneObject!.Name);
+        Assert.True(scene.World.Raycast(Vector3.Zero, Vector3.UnitX, out hit, hitTriggers: true));
+        Assert.Equal("Trigger", hit.SceneObject!.Name);
     }
 
     [Fact]
