@@ -10,7 +10,8 @@ namespace QuizRunner.Game.Scenes.Dev;
 /// <summary>
 /// Development scene: the ground streams past a camera that drives right on its own, with every kind of
 /// terrain rule (repeated and random, fixed and endless, slopes that need corner pieces) and marker
-/// objects placed singly and in groups, so streaming can be watched in the window and in screenshots.
+/// objects placed singly and in groups, in front of the theme's background layers, so streaming and
+/// scenery can be watched (and measured) together in the window and in screenshots.
 /// </summary>
 public static class TerrainPreviewScene
 {
@@ -27,7 +28,9 @@ public static class TerrainPreviewScene
         SceneObject camera = runtime.Scene.Create(CameraName, new Vector3(0f, 18f, -60f), Camera.MainCameraTag);
         camera.AddComponent<Camera>(c => c.BackgroundColor = GroundLook.SkyColour(theme));
         camera.AddComponent<ChaseCamera>(c => c.speed = cameraSpeed);
+        camera.AddComponent<GroundHeightFollow>();
         camera.AddComponent<StreamingFrameProbe>();
+        BackgroundScenery.Add(runtime, theme);
 
         var terrain = new SceneObject(DisplayerName);
         terrain.Transform.LocalPosition = new Vector3(-90f, 0f, 0f);
