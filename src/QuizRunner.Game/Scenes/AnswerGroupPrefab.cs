@@ -15,20 +15,25 @@ namespace QuizRunner.Game.Scenes;
 public static class AnswerGroupPrefab
 {
     public const string Name = "AnswerGroup";
-    public const float BalloonRadius = 3.5f;
+    public const float BalloonRadius = 5f;
     public const float BalloonSpacing = 9f;
 
     // Each balloon stands a step further along the track than the one below: a moving balloon rises 10 units,
     // more than the spacing, so straight above one another they would pass through each other. A step wider
     // than a balloon keeps every balloon, and its answer, in a column of its own.
-    public const float BalloonStep = 9f;
-    public const float AnswerMaxWidth = 8.5f;
+    public const float BalloonStep = 12f;
 
-    // The art is 240 x 300 px with the round body in its upper part: at 30 px a unit the body is 7 units
-    // across, its centre 1.27 units above the picture's centre, where the answer goes.
-    private const float BalloonPixelsPerUnit = 30f;
-    private const float BodyCentreY = 1.27f;
-    private const float AnswerHeight = 4f;
+    // The answer stays inside the round body with its outline and heavier face: a line 4.8 units high, with
+    // letters reaching up to İ's dot and down to ç's tail, leaves room for 6.6 units of width; a wider
+    // answer is drawn smaller, which only makes it lower too.
+    public const float AnswerMaxWidth = 6.6f;
+
+    // The art is 240 x 300 px with the round body (210 px across) in its upper part: at 21 px a unit the body
+    // is 10 units across, big enough for a word a child can read, its centre 1.81 units above the picture's
+    // centre, where the answer goes.
+    private const float BalloonPixelsPerUnit = 21f;
+    private const float BodyCentreY = 1.81f;
+    private const float AnswerHeight = 4.8f;
 
     // A colour-blind-safe trio, each with its own mark: circle, triangle, square.
     private static readonly string[] BalloonArt = { "Run/balloon-blue.svg", "Run/balloon-orange.svg", "Run/balloon-purple.svg" };
@@ -69,7 +74,7 @@ public static class AnswerGroupPrefab
         balloon.AddComponent<SpriteRenderer>(r => r.Sprite = sprite);
         // The shadow is a plain dark copy a little down and right; only the answer itself has an outline,
         // so the two do not smear into each other at small sizes.
-        balloon.AddChild(AnswerText("AnswerShadow", new Vector3(0.3f, BodyCentreY - 0.3f, -0.1f), Color.FromHex("#1E3A5F"), outline: 0f, order: 1));
+        balloon.AddChild(AnswerText("AnswerShadow", new Vector3(0.2f, BodyCentreY - 0.2f, -0.1f), Color.FromHex("#1E3A5F"), outline: 0f, order: 1));
         balloon.AddChild(AnswerText("AnswerText", new Vector3(0f, BodyCentreY, -0.2f), Color.White, outline: 0.08f, order: 2));
         balloon.SetActive(false);
         return balloon;

@@ -21,6 +21,8 @@ public static class RunHud
     private static readonly Vector2 TopCentre = new(0.5f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Color Ink = Color.FromHex("#2A2A2A");
+    private static readonly Vector2 QuestionPanelSize = new(940f, 210f);
+    private static readonly Vector2 QuestionTextMargin = new(40f, 20f);
 
     private sealed record Art(Sprite Panel, Sprite Orange, Sprite Green, Sprite Blue, ArtLibrary Library);
 
@@ -52,9 +54,11 @@ public static class RunHud
         UiBuilder.Button(pause, art.Blue, "II", 60f).OnClick.AddListener(gm.Pause);
 
         // Outside the in-game controls, so the question stays up while a hint explains it.
-        RectTransform question = UiBuilder.Element(canvas2, "QuestionPanel", TopCentre, new Vector2(0f, -120f), new Vector2(1200f, 180f));
+        // Between the energy bar and the pause button; the text keeps clear of the panel's rounded frame.
+        RectTransform question = UiBuilder.Element(canvas2, "QuestionPanel", TopCentre, new Vector2(0f, -125f), QuestionPanelSize);
         UiBuilder.Image(question, art.Panel);
-        Text questionText = FittedLabel(UiBuilder.Stretch(question.SceneObject, "QuestionText"), string.Empty, 90f, Ink);
+        RectTransform questionRect = UiBuilder.Element(question.SceneObject, "QuestionText", Centre, Vector2.Zero, QuestionPanelSize - 2f * QuestionTextMargin);
+        Text questionText = FittedLabel(questionRect, string.Empty, 90f, Ink);
         questionText.RaycastTarget = false;
         question.SceneObject.SetActive(false);
 

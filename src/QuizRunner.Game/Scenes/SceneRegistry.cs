@@ -19,6 +19,7 @@ public static class SceneRegistry
         runtime.Scenes.Register(SoundTestScene.BuildIndex, "SoundTest", SoundTestScene.Build);
         runtime.Scenes.Register(RunPreviewScene.BuildIndex, "RunPreview", RunPreviewScene.Build);
         runtime.Scenes.Register(PlayerPlaygroundScene.BuildIndex, "PlayerPlayground", PlayerPlaygroundScene.Build);
+        runtime.Scenes.Register(TextFitScene.BuildIndex, "TextFit", TextFitScene.Build);
         runtime.Scenes.Register(SaveTestScene.BuildIndex, "SaveTest", SaveTestScene.Build);
         runtime.Scenes.Register(ArtGalleryScene.BuildIndex, "ArtGallery", ArtGalleryScene.Build);
     }

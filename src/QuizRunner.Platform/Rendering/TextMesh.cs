@@ -126,7 +126,7 @@ public sealed class TextMesh : Renderer
         return MaxWidth > 0f && l.Width * scale > MaxWidth ? MaxWidth / l.Width : scale;
     }
 
-    private TextLayout Layout()
+    internal TextLayout Layout()
     {
         if (layoutDirty)
         {
