@@ -42,9 +42,10 @@ internal static class MenuMainPanel
         MenuUi.Button(panel, "ScoreboardButton", art.Blue, "SKORLAR", new Vector2(-330f, -420f), small, 60f, menu.ActivateScoreBoard);
         MenuUi.Button(panel, "ShopButton", art.Orange, "MAĞAZA", new Vector2(70f, -420f), small, 60f, menu.ActivateShopFromMainPanel);
 
-        // The more-games check shows this button when the internet answers, and binds its click to the gate.
+        // Hidden and without a click handler: the more-games check shows it when the internet answers, and the
+        // gate in front of the more-games panel binds its click.
         Button more = MenuUi.Button(panel, MoreGamesButtonName, art.Blue, "DİĞER OYUNLAR", new Vector2(-240f, -95f), new Vector2(420f, 120f), 52f,
-            () => { }, MenuUi.TopRight);
+            null, MenuUi.TopRight);
         more.SceneObject.SetActive(false);
         return panel;
     }

@@ -32,7 +32,7 @@ internal static class MenuShopPanel
         Text count = MenuUi.Label(c, "Count", "x0", new Vector2(120f, 130f), new Vector2(140f, 100f), 64f, MenuArt.Ink);
         count.Bold = true;
         MenuUi.Label(c, "Name", name, new Vector2(0f, 10f), new Vector2(360f, 80f), 56f, MenuArt.Ink).Bold = true;
-        UiBuilder.Image(UiBuilder.Element(c, "PriceIcon", MenuUi.Centre, new Vector2(-50f, -70f), new Vector2(70f, 70f)), art.Coin).RaycastTarget = false;
+        UiBuilder.Image(UiBuilder.Element(c, "PriceIcon", MenuUi.Centre, new Vector2(-70f, -70f), new Vector2(70f, 70f)), art.Coin).RaycastTarget = false;
         MenuUi.Label(c, "Price", MenuManager.ItemPrice.ToString(CultureInfo.InvariantCulture), new Vector2(40f, -70f), new Vector2(120f, 80f), 60f, MenuArt.Ink, TextAnchor.MiddleLeft).Bold = true;
         MenuUi.Button(c, "BuyButton", art.Green, "SATIN AL", new Vector2(0f, -170f), new Vector2(340f, 110f), 54f, () => menu.Buy(item));
         return count;

@@ -47,7 +47,7 @@ internal static class MenuUi
     /// buttons. The caption is child 0.
     /// </summary>
     public static Button Button(SceneObject parent, string name, Sprite sprite, string caption, Vector2 position, Vector2 size, float fontSize,
-        Action onClick, Vector2? anchor = null, Color? ink = null)
+        Action? onClick, Vector2? anchor = null, Color? ink = null)
     {
         RectTransform rect = UiBuilder.Element(parent, name, anchor ?? Centre, position, size);
         Button button = UiBuilder.Button(rect, sprite);
@@ -70,7 +70,10 @@ internal static class MenuUi
         {
             text.Color = MenuArt.Ink;
         }
-        button.OnClick.AddListener(onClick);
+        if (onClick != null)
+        {
+            button.OnClick.AddListener(onClick);
+        }
         return button;
     }
 
