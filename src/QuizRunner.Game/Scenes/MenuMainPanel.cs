@@ -28,9 +28,9 @@ internal static class MenuMainPanel
         menu.mineImage = Picture(frame.SceneObject, "MineImage", art, SceneIndex.Mine);
         menu.forestImage = Picture(frame.SceneObject, "ForestImage", art, SceneIndex.Forest);
 
-        menu.iceLevelButton = LevelButton(panel, art, "IceLevelButton", "BUZ", 250f, () => menu.SetLevel(SceneIndex.Ice));
-        menu.mineLevelButton = LevelButton(panel, art, "MineLevelButton", "MADEN", 80f, () => menu.SetLevel(SceneIndex.Mine));
-        menu.forestLevelButton = LevelButton(panel, art, "ForestLevelButton", "ORMAN", -90f, () => menu.SetLevel(SceneIndex.Forest));
+        menu.iceLevelButton = LevelButton(panel, art, "IceLevelButton", "BUZ", SceneIndex.Ice, 250f, menu);
+        menu.mineLevelButton = LevelButton(panel, art, "MineLevelButton", "MADEN", SceneIndex.Mine, 80f, menu);
+        menu.forestLevelButton = LevelButton(panel, art, "ForestLevelButton", "ORMAN", SceneIndex.Forest, -90f, menu);
         // A first launch finds both later levels shut; the menu opens them from the store.
         menu.mineLock = Lock(menu.mineLevelButton, art);
         menu.forestLock = Lock(menu.forestLevelButton, art);
@@ -58,10 +58,17 @@ internal static class MenuMainPanel
         return rect.SceneObject;
     }
 
-    private static Button LevelButton(SceneObject panel, MenuArt art, string name, string caption, float y, Action choose)
+    // A small copy of the level's picture at its left end tells the levels apart before a child reads the name.
+    private static Button LevelButton(SceneObject panel, MenuArt art, string name, string caption, int level, float y, MenuManager menu)
     {
-        Button button = MenuUi.Button(panel, name, art.LevelDeselected, caption, new Vector2(610f, y), LevelButtonSize, 76f, choose, ink: MenuArt.Ink);
+        Button button = MenuUi.Button(panel, name, art.LevelDeselected, caption, new Vector2(610f, y), LevelButtonSize, 76f, () => menu.SetLevel(level), ink: MenuArt.Ink);
         button.DisabledSprite = art.LevelLocked;
+        RectTransform thumb = UiBuilder.Element(button.SceneObject, "Thumbnail", new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(160f, 96f));
+        UiBuilder.Image(thumb, art.LevelPicture(level)).RaycastTarget = false;
+        // The name sits between the picture and the lock's place at the right end.
+        RectTransform text = button.SceneObject.Transform.Find("Caption")!.SceneObject.GetComponent<RectTransform>()!;
+        text.SizeDelta = new Vector2(-320f, -16f);
+        text.AnchoredPosition = new Vector2(30f, 0f);
         return button;
     }
 
