@@ -1,0 +1,62 @@
+using System.Numerics;
+using QuizRunner.Game.Tests.Support;
+using SkiaSharp;
+using Xunit.Abstractions;
+
+namespace QuizRunner.Game.Tests.Rendering;
+
+/// <summary>Starts the desktop program as a player does, with no scene named, and looks at the menu it reaches.</summary>
+[Collection(WindowTestCollection.Name)]
+public class MenuWindowTests
+{
+    private readonly ITestOutputHelper output;
+
+    public MenuWindowTests(ITestOutputHelper output)
+    {
+        this.output = output;
+    }
+
+    [Fact]
+    public void AFirstStartGoesFromTheSplashToTheMenuWithTheIceLevelChosenAndTheOthersLocked()
+    {
+        using VirtualDisplay? display = VirtualDisplay.OpenForTest(output);
+        if (display == null)
+        {
+            return;
+        }
+        string data = DesktopProgram.NewDataFolder();
+        string shot = Path.Combine(data, "menu.png");
+        try
+        {
+            DesktopProgram.Result run = DesktopProgram.Run(
+                new[] { "--seconds", "3.5", "--screenshot", shot, "--data-dir", data },
+                TimeSpan.FromSeconds(90),
+                new Dictionary<string, string> { ["DISPLAY"] = display.Name, ["ALSOFT_DRIVERS"] = "null" });
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StandardError}");
+            using SKBitmap image = SKBitmap.Decode(shot);
+
+            // Canvas points (1920x1080, y up) on the start button, the chosen ice button, the locked mine button and its
+            // padlock, and the sky of the big ice picture.
+            AssertColour(image, new Vector2(1340f, 170f), 0x3D, 0xBE, 0x6B, "start button");
+            AssertColour(image, new Vector2(1820f, 760f), 0x3D, 0xBE, 0x6B, "chosen ice button");
+            AssertColour(image, new Vector2(1765f, 615f), 0xFF, 0xC8, 0x57, "mine padlock");
+            AssertColour(image, new Vector2(630f, 800f), 0xEA, 0xF7, 0xFF, "ice picture's sky");
+            SKColor locked = Pixel(image, new Vector2(1500f, 570f));
+            Assert.True(Math.Abs(locked.Red - locked.Blue) < 12 && Math.Abs(locked.Red - locked.Green) < 12, $"locked mine button is {locked}");
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static SKColor Pixel(SKBitmap image, Vector2 canvas) =>
+        image.GetPixel((int)(canvas.X * image.Width / 1920f), (int)(image.Height - canvas.Y * image.Height / 1080f));
+
+    private static void AssertColour(SKBitmap image, Vector2 canvas, int r, int g, int b, string what, int tolerance = 24)
+    {
+        SKColor c = Pixel(image, canvas);
+        bool close = Math.Abs(c.Red - r) <= tolerance && Math.Abs(c.Green - g) <= tolerance && Math.Abs(c.Blue - b) <= tolerance;
+        Assert.True(close, $"{what} at {canvas}: {c}, expected about #{r:X2}{g:X2}{b:X2}");
+    }
+}
