@@ -5,7 +5,8 @@ namespace QuizRunner.Game.Run;
 
 /// <summary>
 /// The keyboard in a run, for a child at a desktop: Space and Up tap like the touch area, Space and Enter
-/// press DEVAM on a hint, Esc pauses a run that is going and resumes from the pause panel.
+/// press DEVAM on a hint, Esc pauses a run that is going and resumes from the pause panel. A run that is
+/// going pauses when the window loses the focus, as with the pause button; nothing resumes it but the player.
 /// </summary>
 public sealed class RunKeys : Behaviour
 {
@@ -14,6 +15,11 @@ public sealed class RunKeys : Behaviour
     protected override void Update()
     {
         InputState input = Runtime.Input;
+        if (input.FocusLost && RunIsGoing())
+        {
+            gameManager.Pause();
+            return;
+        }
         if (gameManager.tutorialOn)
         {
             if (input.WasPressed(InputKey.Space) || input.WasPressed(InputKey.Enter))

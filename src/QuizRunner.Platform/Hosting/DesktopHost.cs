@@ -13,7 +13,8 @@ namespace QuizRunner.Platform.Hosting;
 
 /// <summary>
 /// The game in a desktop window on MonoGame: 1280x720, resizable, borderless fullscreen on F11 or Alt+Enter,
-/// drawing letterboxed to 16:9. Mouse clicks and touches become pointer events for the UI and the runner.
+/// drawing letterboxed to 16:9. Mouse clicks and touches become pointer events for the UI and the runner, and
+/// key presses come from the window's key events, so none is lost between two frames.
 /// </summary>
 public sealed class DesktopHost : Game
 {
@@ -24,10 +25,11 @@ public sealed class DesktopHost : Game
     private readonly string? screenshotFile;
     private readonly Stopwatch wall = Stopwatch.StartNew();
     private ButtonState lastLeft = ButtonState.Released;
-    private KeyboardState lastKeys;
+    private readonly KeyPressQueue keyPresses = new();
     private int lastWheel;
     private bool stopping;
     private bool mouseEvents;
+    private bool focusLost;
 
     public DesktopHost(GameRuntime runtime, string title, double? stopAfterSeconds, string? screenshotFile)
     {
@@ -72,6 +74,9 @@ public sealed class DesktopHost : Game
             Display.SetWindowSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         runtime.SetService(GraphicsDevice);
         mouseEvents = SdlMouseButtons.TryInstall();
+        Deactivated += (_, _) => focusLost = true;
+        Window.KeyDown += (_, e) => keyPresses.Down(e.Key);
+        Window.KeyUp += (_, e) => keyPresses.Up(e.Key);
     }
 
     protected override void LoadContent()
@@ -126,6 +131,11 @@ public sealed class DesktopHost : Game
 
     private void ReadInput()
     {
+        if (focusLost)
+        {
+            focusLost = false;
+            runtime.Input.LoseFocus();
+        }
         // Input is read even without focus: under Xvfb the window may never get it, and scripted clicks must work.
         MouseState mouse = Mouse.GetState(Window);
         if (mouseEvents)
@@ -158,33 +168,10 @@ public sealed class DesktopHost : Game
             }
         }
 
-        KeyboardState keys = Keyboard.GetState();
-        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter)))
+        if (keyPresses.TakeInto(runtime.Input))
         {
             ToggleFullscreen();
         }
-        else if (Pressed(keys, Keys.Enter))
-        {
-            runtime.Input.AddKey(InputKey.Enter);
-        }
-        if (Pressed(keys, Keys.Space))
-        {
-            runtime.Input.AddKey(InputKey.Space);
-        }
-        if (Pressed(keys, Keys.Up))
-        {
-            runtime.Input.AddKey(InputKey.Up);
-        }
-        if (Pressed(keys, Keys.Escape))
-        {
-            runtime.Input.AddKey(InputKey.Escape);
-        }
-        if (Pressed(keys, Keys.Back))
-        {
-            runtime.Input.AddKey(InputKey.Back);
-        }
-        lastKeys = keys;
         // MonoGame counts 120 per notch of the wheel.
         if (mouse.ScrollWheelValue != lastWheel)
         {
@@ -192,8 +179,6 @@ public sealed class DesktopHost : Game
             lastWheel = mouse.ScrollWheelValue;
         }
     }
-
-    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !lastKeys.IsKeyDown(key);
 
     private void AddPointer(PointerPhase phase, int id, float x, float y) =>
         runtime.Input.AddPointer(new PointerEvent(phase, id, new System.Numerics.Vector2(x, y), Display.ScreenToCanvas(x, y)));

@@ -39,8 +39,12 @@ public sealed class InputState
     /// <summary>Mouse wheel turned this frame, in notches (positive: away from the player, that is up a list).</summary>
     public float WheelNotches { get; private set; }
 
+    /// <summary>The game's window lost the focus since the last frame (the player went to another window).</summary>
+    public bool FocusLost { get; private set; }
+
     public void BeginFrame()
     {
+        FocusLost = false;
         events.Clear();
         keysPressed.Clear();
         claimed.Clear();
@@ -59,6 +63,8 @@ public sealed class InputState
     public void MovePointer(Vector2 canvasPosition) => PointerCanvasPosition = canvasPosition;
 
     public void AddKey(InputKey key) => keysPressed.Add(key);
+
+    public void LoseFocus() => FocusLost = true;
 
     public bool WasPressed(InputKey key) => keysPressed.Contains(key);
 

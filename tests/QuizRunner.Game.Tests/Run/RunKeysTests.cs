@@ -61,6 +61,42 @@ public sealed class RunKeysTests
     }
 
     [Fact]
+    public void LosingTheFocusPausesARunThatIsGoingAndNothingResumesIt()
+    {
+        RunFixture run = RunFixture.Start();
+        run.Runtime.Input.LoseFocus();
+        run.Runtime.Step(0.02);
+
+        Assert.True(run.Manager.paused);
+        Assert.True(run.Manager.pausePanel.ActiveSelf);
+        Assert.Equal(0f, run.Runtime.Clock.TimeScale);
+        run.Runtime.StepSeconds(2);
+        Assert.True(run.Manager.paused);
+        Assert.False(run.Runtime.Input.FocusLost);
+    }
+
+    [Fact]
+    public void LosingTheFocusLeavesAHintOrTheEndPanelAsItIs()
+    {
+        RunFixture run = RunFixture.Start();
+        run.Manager.ShowTutorial(1);
+        float held = run.Runtime.Clock.TimeScale;
+        run.Runtime.Input.LoseFocus();
+        run.Runtime.Step(0.02);
+        Assert.False(run.Manager.paused);
+        Assert.True(run.Manager.tutorialPanel.ActiveSelf);
+        Assert.Equal(held, run.Runtime.Clock.TimeScale);
+        run.Manager.PassTutorial();
+
+        run.Manager.GameOver(10, 50f);
+        run.Runtime.Input.LoseFocus();
+        run.Runtime.Step(0.02);
+        Assert.False(run.Manager.paused);
+        Assert.False(run.Manager.pausePanel.ActiveSelf);
+        Assert.True(run.Manager.gameOverObject.ActiveSelf);
+    }
+
+    [Fact]
     public void EscDoesNothingOverAHintOrAfterTheEnd()
     {
         RunFixture run = RunFixture.Start();

@@ -22,6 +22,7 @@ public sealed class PreviewRunner : Behaviour, IPlayerMovement
     private float magnetLeft;
     private float shieldLeft;
     private float rocketLeft;
+    private int taps;
 
     public bool isBoosted { get; set; }
 
@@ -114,6 +115,8 @@ public sealed class PreviewRunner : Behaviour, IPlayerMovement
 
     public void Touch()
     {
+        // For the window checks: every tap that reached the runner.
+        Runtime.ReportValues["previewTaps"] = ++taps;
         if (jumpActivated)
         {
             Jump();

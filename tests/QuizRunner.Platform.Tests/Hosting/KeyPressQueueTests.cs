@@ -1,0 +1,70 @@
+using Microsoft.Xna.Framework.Input;
+using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Input;
+
+namespace QuizRunner.Platform.Tests.Hosting;
+
+public sealed class KeyPressQueueTests
+{
+    private readonly KeyPressQueue queue = new();
+    private readonly InputState input = new();
+
+    private List<InputKey> Frame(out bool fullscreen)
+    {
+        input.BeginFrame();
+        fullscreen = queue.TakeInto(input);
+        return input.KeysPressed.ToList();
+    }
+
+    [Fact]
+    public void TapsShorterThanAFrameAreEachAPress()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            queue.Down(Keys.Space);
+            queue.Up(Keys.Space);
+        }
+        queue.Down(Keys.Up);
+        queue.Up(Keys.Up);
+
+        Assert.Equal(new[] { InputKey.Space, InputKey.Space, InputKey.Space, InputKey.Up }, Frame(out bool fullscreen));
+        Assert.False(fullscreen);
+        Assert.Empty(Frame(out _));
+    }
+
+    [Fact]
+    public void AHeldKeyThatTheSystemRepeatsCountsOnce()
+    {
+        queue.Down(Keys.Escape);
+        Assert.Equal(new[] { InputKey.Escape }, Frame(out _));
+        queue.Down(Keys.Escape);
+        queue.Down(Keys.Escape);
+        Assert.Empty(Frame(out _));
+        queue.Up(Keys.Escape);
+        queue.Down(Keys.Escape);
+        Assert.Equal(new[] { InputKey.Escape }, Frame(out _));
+    }
+
+    [Theory]
+    [InlineData(Keys.LeftAlt)]
+    [InlineData(Keys.RightAlt)]
+    public void AltEnterAndF11AskForFullscreenInsteadOfReachingTheGame(Keys alt)
+    {
+        queue.Down(alt);
+        queue.Down(Keys.Enter);
+        queue.Up(Keys.Enter);
+        queue.Up(alt);
+        Assert.Empty(Frame(out bool fullscreen));
+        Assert.True(fullscreen);
+
+        queue.Down(Keys.F11);
+        queue.Up(Keys.F11);
+        Assert.Empty(Frame(out fullscreen));
+        Assert.True(fullscreen);
+
+        queue.Down(Keys.Enter);
+        queue.Down(Keys.A);
+        Assert.Equal(new[] { InputKey.Enter }, Frame(out fullscreen));
+        Assert.False(fullscreen);
+    }
+}
