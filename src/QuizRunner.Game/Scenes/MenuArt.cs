@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuizRunner.Game.Content.Looks;
 using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
@@ -18,15 +19,16 @@ internal sealed class MenuArt
     private MenuArt(ArtLibrary library)
     {
         Library = library;
-        var border = new Vector4(40f);
         Panel = library.Sprite("ui/panel.svg", border: new Vector4(48f));
-        Orange = library.Sprite("ui/button-orange.svg", border: border);
-        Green = library.Sprite("ui/button-green.svg", border: border);
-        Blue = library.Sprite("ui/button-blue.svg", border: border);
-        // A level button: green when chosen, a light card when not, grey while locked.
-        LevelSelected = Green;
-        LevelDeselected = Panel;
-        LevelLocked = library.Sprite("ui/panel.svg", border: new Vector4(48f), greyscale: true);
+        // Making the looks lets every button on these sprites take its hover, pressed and disabled pictures.
+        Orange = ButtonLook.For(library, "orange").Normal;
+        Green = ButtonLook.For(library, "green").Normal;
+        Blue = ButtonLook.For(library, "blue").Normal;
+        // A level button: green with a gold star when chosen, a cream card when not, grey while locked.
+        LevelSelected = MenuLook.LevelButtonOn(library);
+        LevelDeselected = MenuLook.LevelButtonOff(library);
+        LevelLocked = MenuLook.LevelButtonLocked(library);
+        ShopCard = MenuLook.ShopCard(library);
         Lock = library.Sprite("ui/lock.svg");
         SwitchOn = library.Sprite("ui/switch-on.svg");
         SwitchOff = library.Sprite("ui/switch-off.svg");
@@ -49,6 +51,8 @@ internal sealed class MenuArt
 
     public Sprite LevelLocked { get; }
 
+    public Sprite ShopCard { get; }
+
     public Sprite Lock { get; }
 
     public Sprite SwitchOn { get; }
@@ -59,12 +63,7 @@ internal sealed class MenuArt
 
     public static MenuArt Of(IGameRuntime runtime) => new(ArtLibrary.Of(runtime));
 
-    public Sprite LevelPicture(int level) => Library.Sprite(level switch
-    {
-        SceneIndex.Mine => "Menu/level-mine.svg",
-        SceneIndex.Forest => "Menu/level-forest.svg",
-        _ => "Menu/level-ice.svg",
-    });
+    public Sprite LevelPicture(int level) => MenuLook.LevelPicture(Library, level);
 
     public Sprite Item(int item) => Library.Sprite(item switch
     {

@@ -26,7 +26,7 @@ internal static class MenuShopPanel
     private static Text Card(SceneObject panel, MenuArt art, MenuManager menu, int item, string name, float x)
     {
         RectTransform card = UiBuilder.Element(panel, name + "Card", MenuUi.Centre, new Vector2(x, -60f), new Vector2(410f, 470f));
-        UiBuilder.Image(card, art.Panel);
+        UiBuilder.Image(card, art.ShopCard);
         SceneObject c = card.SceneObject;
         UiBuilder.Image(UiBuilder.Element(c, "Picture", MenuUi.Centre, new Vector2(-40f, 130f), new Vector2(160f, 160f)), art.Item(item)).RaycastTarget = false;
         Text count = MenuUi.Label(c, "Count", "x0", new Vector2(120f, 130f), new Vector2(140f, 100f), 64f, MenuArt.Ink);

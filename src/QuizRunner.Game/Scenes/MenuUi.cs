@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuizRunner.Game.Content.Looks;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;
@@ -51,6 +52,7 @@ internal static class MenuUi
     {
         RectTransform rect = UiBuilder.Element(parent, name, anchor ?? Centre, position, size);
         Button button = UiBuilder.Button(rect, sprite);
+        ButtonLook.Of(sprite)?.Apply(button);
         RectTransform area = UiBuilder.Element(rect.SceneObject, "Caption", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-40f, -16f));
         Text text = UiBuilder.Label(area, caption, fontSize, Color.White);
         text.ResizeTextForBestFit = true;

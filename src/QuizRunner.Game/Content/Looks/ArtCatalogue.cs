@@ -18,6 +18,7 @@ public static class ArtCatalogue
         all.AddRange(EffectLook.Pictures);
         all.AddRange(AmbientLook.Pictures);
         all.AddRange(HudLook.Pictures);
+        all.AddRange(MenuLook.Pictures());
         return all.Distinct();
     }
 }

@@ -4,16 +4,18 @@ using QuizRunner.Platform.Scenes;
 namespace QuizRunner.Game.Scenes.Dev;
 
 /// <summary>
-/// Keeps one animation state playing on the art gallery's objects: a one-shot that ended, or returned to another
-/// state, starts again after a short pause, so every animation can be watched over and over.
+/// Keeps one animation state coming back on the art gallery's objects: a one-shot that ended, or returned to
+/// another state, starts again after a pause, so every animation (and what it returns to) can be watched over
+/// and over.
 /// </summary>
 public sealed class GalleryReplay : Behaviour
 {
     private Animator animator = null!;
+    private float waited;
 
     public string StateName { get; set; } = "";
 
-    /// <summary>Seconds a finished one-shot rests before it plays again.</summary>
+    /// <summary>Seconds a finished state rests, or plays what it returned to, before it plays again.</summary>
     public float Pause { get; set; } = 0.4f;
 
     protected override void Start()
@@ -25,9 +27,11 @@ public sealed class GalleryReplay : Behaviour
     protected override void Update()
     {
         AnimationState? state = animator.CurrentState;
-        bool ended = state == null || !animator.IsInState(StateName) || (!state.Loop && animator.StateTime >= state.Length + Pause);
-        if (ended)
+        bool playing = state != null && animator.IsInState(StateName) && (state.Loop || animator.StateTime < state.Length);
+        waited = playing ? 0f : waited + Time.DeltaTime;
+        if (waited >= Pause)
         {
+            waited = 0f;
             animator.Play(StateName);
         }
     }
