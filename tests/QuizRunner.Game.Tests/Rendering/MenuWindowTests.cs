@@ -40,7 +40,7 @@ public class MenuWindowTests
             AssertColour(image, new Vector2(1340f, 170f), 0x3D, 0xBE, 0x6B, "start button");
             AssertColour(image, new Vector2(1820f, 760f), 0x3D, 0xBE, 0x6B, "chosen ice button");
             AssertColour(image, new Vector2(1765f, 615f), 0xFF, 0xC8, 0x57, "mine padlock");
-            AssertColour(image, new Vector2(630f, 800f), 0xEA, 0xF7, 0xFF, "ice picture's sky");
+            AssertColour(image, new Vector2(630f, 800f), 0xC2, 0xE7, 0xFF, "ice picture's sky");
             SKColor locked = Pixel(image, new Vector2(1500f, 570f));
             Assert.True(Math.Abs(locked.Red - locked.Blue) < 12 && Math.Abs(locked.Red - locked.Green) < 12, $"locked mine button is {locked}");
         }
