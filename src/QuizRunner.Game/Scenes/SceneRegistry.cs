@@ -1,4 +1,5 @@
 using QuizRunner.Game.Scenes.Dev;
+using QuizRunner.Game.Scenes.Levels;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Scenes;
@@ -10,10 +11,9 @@ public static class SceneRegistry
     {
         runtime.Scenes.Register(SceneIndex.Splash, "Splash", SplashScene.Build);
         runtime.Scenes.Register(SceneIndex.Menu, "Menu", MenuScene.Build);
-        // Until the levels land, each level index shows the title card.
-        runtime.Scenes.Register(SceneIndex.Ice, "Ice", TitleCardScene.Build);
-        runtime.Scenes.Register(SceneIndex.Mine, "Mine", TitleCardScene.Build);
-        runtime.Scenes.Register(SceneIndex.Forest, "Forest", TitleCardScene.Build);
+        runtime.Scenes.Register(SceneIndex.Ice, "Ice", r => LevelBuilder.Build(r, IceLevel.Definition));
+        runtime.Scenes.Register(SceneIndex.Mine, "Mine", r => LevelBuilder.Build(r, MineLevel.Definition));
+        runtime.Scenes.Register(SceneIndex.Forest, "Forest", r => LevelBuilder.Build(r, ForestLevel.Definition));
         runtime.Scenes.Register(RenderTestScene.BuildIndex, "RenderTest", RenderTestScene.Build);
         runtime.Scenes.Register(TerrainPreviewScene.BuildIndex, "TerrainPreview", TerrainPreviewScene.Build);
         runtime.Scenes.Register(SoundTestScene.BuildIndex, "SoundTest", SoundTestScene.Build);

@@ -1,0 +1,292 @@
+using System.Numerics;
+using QuizRunner.Game.Player;
+using QuizRunner.Game.Run;
+using QuizRunner.Game.Scenes;
+using QuizRunner.Game.Track;
+using QuizRunner.Platform.Core;
+using QuizRunner.Platform.Physics;
+using QuizRunner.Platform.Scenes;
+
+namespace QuizRunner.Game.Autoplay;
+
+/// <summary>
+/// A player for tests and measurements: it taps for the runner in a level scene by reading the scene as a
+/// player reads the screen. It jumps the obstacles ahead, and when a question is open it aims at a balloon
+/// (the right one as often as <see cref="accuracy"/> says, a wrong one otherwise) and times a jump, or a jump
+/// and the air jump, to meet it. Hints are closed after a short look. Its choices come from a random source of
+/// its own, seeded, so a run with the same game seed and bot seed plays the same way again; the game's own
+/// draws are not touched. Taps go where a real tap goes: the touch area's call, and DEVAM on a hint.
+/// </summary>
+public sealed class AutoplayBot : Behaviour
+{
+    public const string ObjectName = "Autoplay";
+
+    /// <summary>Frames a hint stays up before the bot presses DEVAM (the game all but stands still meanwhile).</summary>
+    public const int HintFrames = 30;
+
+    /// <summary>How far ahead the bot looks for things to jump or reach, in world units.</summary>
+    public const float Sight = 140f;
+
+    /// <summary>How far a floating balloon rises above its rest (the run controller's balloon offset).</summary>
+    public const float FloatHeight = 10f;
+
+    /// <summary>Share of questions answered right, 0 to 1.</summary>
+    public float accuracy = 1f;
+
+    public int seed;
+
+    private readonly JumpPlanner planner = new();
+    private readonly List<SceneObject> found = new();
+    private readonly Dictionary<AnswerMoveScript, float> lastHeights = new();
+    private GameRandom choices = null!;
+    private GameManager gm = null!;
+    private PlayerMovement runner = null!;
+    private Rigidbody body = null!;
+    private TerrainDisplayer? terrain;
+    private int hintFrames;
+    private int questionSeen = -1;
+    private bool answerRight;
+    private int cooldown;
+
+    /// <summary>Taps the bot made, ground jumps and air jumps together.</summary>
+    public int Taps { get; private set; }
+
+    /// <summary>Questions the bot chose to answer right and wrong so far.</summary>
+    public int AimedRight { get; private set; }
+
+    public int AimedWrong { get; private set; }
+
+    /// <summary>Adds a bot to the loaded level scene.</summary>
+    public static AutoplayBot AddTo(IGameRuntime runtime, float accuracy, int seed)
+    {
+        SceneObject obj = runtime.Scene.Create(ObjectName);
+        return obj.AddComponent<AutoplayBot>(b =>
+        {
+            b.accuracy = accuracy;
+            b.seed = seed;
+        });
+    }
+
+    protected override void Start()
+    {
+        choices = new GameRandom(seed);
+        gm = Scene.Find(ObjectNames.GameManager)!.GetComponent<GameManager>()!;
+        runner = Scene.Find(ObjectNames.Player)!.GetComponent<PlayerMovement>()!;
+        body = runner.GetComponent<Rigidbody>()!;
+        terrain = Scene.FindObjectOfType<TerrainDisplayer>();
+    }
+
+    // Frames run while a hint holds the game all but still, so hints are closed here.
+    protected override void Update()
+    {
+        if (!gm.tutorialOn)
+        {
+            hintFrames = 0;
+            return;
+        }
+        if (++hintFrames >= HintFrames)
+        {
+            hintFrames = 0;
+            gm.PassTutorial();
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (gm.gameOver || gm.paused || gm.tutorialOn || terrain?.TerrainManager is not { } ground)
+        {
+            return;
+        }
+        if (cooldown > 0)
+        {
+            cooldown--;
+            return;
+        }
+        planner.Ground.Use(ground.AllFrontTopVerticies);
+        RunnerModel model = ReadRunner();
+        if (!Look(model))
+        {
+            return;
+        }
+        if (model.Grounded ? ShouldJump(model) : ShouldAirJump(model))
+        {
+            gm.SetTouchZone();
+            Taps++;
+            // The runner takes the tap in its next step; one tap per take-off.
+            cooldown = 2;
+        }
+    }
+
+    private bool ShouldJump(in RunnerModel model)
+    {
+        PlanOutcome stay = planner.Run(model, jumpNow: false, airJumpAt: -1, JumpPlanner.Safe, out int blockedIn);
+        if (stay is PlanOutcome.Reached or PlanOutcome.Clear)
+        {
+            return false;
+        }
+        if (planner.GroundJump(model, JumpPlanner.Safe) != null)
+        {
+            return true;
+        }
+        // Nothing safe: at the last moment, anything that still works.
+        return stay == PlanOutcome.Blocked && blockedIn < 12 && planner.GroundJump(model, JumpPlanner.Tight) != null;
+    }
+
+    private bool ShouldAirJump(in RunnerModel model)
+    {
+        if (!model.AirJumpLeft)
+        {
+            return false;
+        }
+        PlanOutcome glide = planner.Run(model, jumpNow: false, airJumpAt: -1, JumpPlanner.Safe, out int blockedIn);
+        if (glide is PlanOutcome.Reached or PlanOutcome.Clear)
+        {
+            return false;
+        }
+        PlanOutcome wanted = planner.Aim.HasValue ? PlanOutcome.Reached : PlanOutcome.Clear;
+        if (planner.Run(model, jumpNow: true, airJumpAt: -1, JumpPlanner.Safe, out _) == wanted)
+        {
+            return true;
+        }
+        return glide == PlanOutcome.Blocked && blockedIn < 12
+            && planner.Run(model, jumpNow: true, airJumpAt: -1, JumpPlanner.Tight, out _) == wanted;
+    }
+
+    private RunnerModel ReadRunner()
+    {
+        Vector3 at = runner.Transform.Position;
+        Vector3 velocity = body.Velocity;
+        float dt = JumpPlanner.Step;
+        float mass = body.Mass;
+        bool rocket = runner.gotRocket;
+        return new RunnerModel(
+            Position: new Vector2(at.X, at.Y),
+            Velocity: new Vector2(velocity.X, velocity.Y),
+            Radius: RunnerRadius(),
+            Grounded: runner.isGrounded && !runner.shouldJump,
+            AirJumpLeft: !runner.isGrounded && !runner.doubleJump,
+            GroundSpeed: new Vector2(velocity.X, velocity.Y).Length() is > 1f and var s ? s : runner.speed,
+            AirSpeed: runner.speed + (rocket ? PlayerMovement.RocketBonus : 0f),
+            Fall: runner.gravity / mass,
+            JumpKick: runner.jumpSpeed * PlayerMovement.GroundJumpFactor * dt / mass,
+            AirKick: runner.jumpSpeed * PlayerMovement.AirJumpFactor * dt / mass,
+            Tilt: Degrees(runner.Transform.LocalAngleZ),
+            FallingAngle: runner.fallingAngle);
+    }
+
+    private static float Degrees(float angle) => angle > 180f ? angle - 360f : angle < -180f ? angle + 360f : angle;
+
+    private float RunnerRadius() => runner.GetComponent<SphereCollider>() is { } circle ? circle.WorldRadius : 3.5f;
+
+    // Fills the planner with what is ahead; false when nothing is near enough to plan for.
+    private bool Look(in RunnerModel model)
+    {
+        planner.Clear();
+        float from = model.Position.X - model.Radius;
+        float to = model.Position.X + Sight;
+        found.Clear();
+        Scene.FindAllWithTag(Tags.Obstacle, found);
+        foreach (SceneObject obstacle in found)
+        {
+            if (obstacle.GetComponent<BoxCollider>() is { Enabled: true } box)
+            {
+                Vector3 c = obstacle.Transform.TransformPoint(box.Center);
+                Vector2 half = new Vector2(box.Size.X, box.Size.Y) * 0.5f;
+                if (c.X + half.X >= from && c.X - half.X <= to)
+                {
+                    planner.Obstacles.Add((new Vector2(c.X, c.Y) - half, new Vector2(c.X, c.Y) + half));
+                }
+            }
+        }
+        LookAtBalloons(from, to);
+        return planner.Obstacles.Count > 0 || planner.Aim.HasValue || planner.Avoided.Count > 0;
+    }
+
+    private void LookAtBalloons(float from, float to)
+    {
+        if (!gm.isQuestionActive)
+        {
+            return;
+        }
+        if (gm.questionAskedAll != questionSeen)
+        {
+            questionSeen = gm.questionAskedAll;
+            answerRight = choices.Value < accuracy;
+            if (answerRight)
+            {
+                AimedRight++;
+            }
+            else
+            {
+                AimedWrong++;
+            }
+        }
+        found.Clear();
+        Scene.FindAllWithTag(Tags.Answer, found);
+        // The nearest group ahead is the one to answer at.
+        Transform? group = null;
+        foreach (SceneObject balloon in found)
+        {
+            float x = balloon.Transform.Position.X;
+            if (x + AnswerGroupPrefab.BalloonRadius >= from && x <= to
+                && (group == null || balloon.Transform.Parent!.Position.X < group.Position.X))
+            {
+                group = balloon.Transform.Parent;
+            }
+        }
+        if (group == null)
+        {
+            return;
+        }
+        Balloon? aim = null;
+        int aimIndex = int.MaxValue;
+        foreach (SceneObject obj in found)
+        {
+            if (obj.Transform.Parent != group)
+            {
+                continue;
+            }
+            Balloon balloon = Read(obj);
+            bool right = string.Equals(obj.Name, ObjectNames.CorrectAnswer, StringComparison.Ordinal);
+            int index = obj.Transform.GetSiblingIndex();
+            // A wrong answer is the lowest wrong balloon: the easiest to reach.
+            if (right == answerRight && index < aimIndex)
+            {
+                if (aim is { } previous)
+                {
+                    planner.Avoided.Add(previous);
+                }
+                aim = balloon;
+                aimIndex = index;
+            }
+            else
+            {
+                planner.Avoided.Add(balloon);
+            }
+        }
+        planner.Aim = aim;
+    }
+
+    private Balloon Read(SceneObject obj)
+    {
+        SphereCollider circle = obj.GetComponent<SphereCollider>()!;
+        Vector3 centre = circle.WorldCenter;
+        AnswerMoveScript move = obj.GetComponent<AnswerMoveScript>()!;
+        float local = obj.Transform.LocalPosition.Y;
+        float rise = 0f;
+        if (lastHeights.TryGetValue(move, out float before) && before != local)
+        {
+            rise = local > before ? 1f : -1f;
+        }
+        lastHeights[move] = local;
+        // A floating balloon goes between its rest and the far end its mover was given, at that span a second.
+        float top = move.moveDirection.Y - local;
+        float span = rise != 0f ? FloatHeight : 0f;
+        return new Balloon(
+            new Vector2(centre.X, centre.Y),
+            circle.WorldRadius,
+            rise * span,
+            centre.Y + top - span,
+            centre.Y + top);
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using QuizRunner.Game.Autoplay;
+using QuizRunner.Game.Run;
+using QuizRunner.Game.Scenes;
+using QuizRunner.Game.Track;
+using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Scenes;
+using Xunit.Abstractions;
+
+namespace QuizRunner.Game.Tests.Levels;
+
+/// <summary>
+/// Each level played for two minutes of game time by the test bot from a fresh store (every hint shows once):
+/// the runner stays on the ground and in view, every question has balloons in view ahead before the next tick,
+/// nothing is logged as an error, and the scene's objects and the track pool stay bounded.
+/// </summary>
+public sealed class LevelRunTests
+{
+    private const double RunSeconds = 120;
+
+    // Beyond this the count would be growing with the run rather than with what is on screen.
+    private const int MostObjects = 1500;
+    private const int MostPoolEntries = 260;
+
+    private readonly ITestOutputHelper output;
+
+    public LevelRunTests(ITestOutputHelper output) => this.output = output;
+
+    [Theory]
+    [InlineData(SceneIndex.Ice, 5)]
+    [InlineData(SceneIndex.Mine, 6)]
+    [InlineData(SceneIndex.Forest, 7)]
+    public void TheBotPlaysTwoMinutesOnTheGroundInViewWithBalloonsAheadOfEveryQuestion(int level, int seed)
+    {
+        using LevelRun run = LevelRun.Start(level, accuracy: 0.9f, seed);
+        var watch = new RunWatch(run);
+        run.Run(RunSeconds, watch.Check);
+        output.WriteLine(run.Summary());
+        output.WriteLine($"most objects {watch.MostObjects}, most pool entries {watch.MostPoolEntries}, questions watched {watch.QuestionsWatched}");
+
+        Assert.Equal(0, run.Runtime.Log.ErrorCount);
+        Assert.Null(watch.Fault);
+        Assert.True(watch.QuestionsWatched >= 6, $"only {watch.QuestionsWatched} questions in two minutes");
+        Assert.InRange(watch.MostObjects, 1, MostObjects);
+        Assert.InRange(watch.MostPoolEntries, 1, MostPoolEntries);
+    }
+
+    /// <summary>Checks a running level frame by frame and keeps the first fault seen.</summary>
+    private sealed class RunWatch
+    {
+        private const float GroundSlack = 1.5f;
+
+        private readonly LevelRun run;
+        private readonly GroundLine ground = new();
+        private readonly List<SceneObject> balloons = new();
+        private int questionsSeen;
+        private double askedAt = -1;
+
+        public RunWatch(LevelRun run) => this.run = run;
+
+        public string? Fault { get; private set; }
+
+        public int MostObjects { get; private set; }
+
+        public int MostPoolEntries { get; private set; }
+
+        public int QuestionsWatched { get; private set; }
+
+        public void Check()
+        {
+            Scene scene = run.Runtime.Scene;
+            MostObjects = Math.Max(MostObjects, scene.ObjectCount);
+            TerrainDisplayer terrain = scene.FindObjectOfType<TerrainDisplayer>()!;
+            MostPoolEntries = Math.Max(MostPoolEntries, terrain.PlacementManager!.Pool.Entries.Count);
+            GameManager gm = run.Manager;
+            if (gm.gameOver || Fault != null)
+            {
+                return;
+            }
+            Vector3 at = run.Runner.Transform.Position;
+            ground.Use(terrain.TerrainManager!.AllFrontTopVerticies);
+            if (ground.Has(at.X) && at.Y < ground.HeightAt(at.X) + RunnerBuilder.Radius - GroundSlack)
+            {
+                Fault = $"at {run.GameSeconds:0.00} s the runner is under the ground at {at}";
+            }
+            Camera camera = Camera.Main(run.Runtime)!;
+            float depth = -camera.Transform.Position.Z;
+            Vector3 low = camera.ViewportToWorldPoint(new Vector3(0f, 0f, depth));
+            Vector3 high = camera.ViewportToWorldPoint(new Vector3(1f, 1f, depth));
+            if (at.X < low.X || at.X > high.X || at.Y < low.Y || at.Y > high.Y)
+            {
+                Fault = $"at {run.GameSeconds:0.00} s the runner at {at} is out of the view {low} to {high}";
+            }
+            WatchQuestions(gm, at.X, high.X);
+        }
+
+        private void WatchQuestions(GameManager gm, float runnerX, float viewRight)
+        {
+            if (gm.questionAskedAll != questionsSeen)
+            {
+                questionsSeen = gm.questionAskedAll;
+                askedAt = run.Runner.timerGame;
+            }
+            if (askedAt < 0 || !gm.isQuestionActive)
+            {
+                askedAt = -1;
+                return;
+            }
+            balloons.Clear();
+            run.Runtime.Scene.FindAllWithTag(Tags.Answer, balloons);
+            if (balloons.Any(b => b.Transform.Position.X > runnerX && b.Transform.Position.X < viewRight))
+            {
+                QuestionsWatched++;
+                askedAt = -1;
+            }
+            // Game time: a hint that holds the game does not count.
+            else if (run.Runner.timerGame - askedAt > gm.questionTimeCap)
+            {
+                Fault = $"question {questionsSeen}, asked at {askedAt:0.00} s, had no balloons ahead in view by the next tick";
+            }
+        }
+    }
+}
