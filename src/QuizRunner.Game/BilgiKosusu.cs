@@ -9,7 +9,9 @@ public static class BilgiKosusu
 {
     public const string Title = "Bilgi Koşusu";
 
-    public static GameDefinition Definition { get; } = new(Title, Configure, SceneIndex.Splash);
+    public const string IconArt = "Art/ui/icon.svg";
+
+    public static GameDefinition Definition { get; } = new(Title, Configure, SceneIndex.Splash, IconArt);
 
     public static void Configure(GameRuntime runtime)
     {

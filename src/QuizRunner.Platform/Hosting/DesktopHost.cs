@@ -23,6 +23,7 @@ public sealed class DesktopHost : Game
     private readonly string title;
     private readonly double? stopAfterSeconds;
     private readonly string? screenshotFile;
+    private readonly string? iconArt;
     private readonly Stopwatch wall = Stopwatch.StartNew();
     private ButtonState lastLeft = ButtonState.Released;
     private readonly KeyPressQueue keyPresses = new();
@@ -31,8 +32,9 @@ public sealed class DesktopHost : Game
     private bool mouseEvents;
     private bool focusLost;
 
-    public DesktopHost(GameRuntime runtime, string title, double? stopAfterSeconds, string? screenshotFile)
+    public DesktopHost(GameRuntime runtime, string title, double? stopAfterSeconds, string? screenshotFile, string? iconArt = null)
     {
+        this.iconArt = iconArt;
         this.runtime = runtime;
         this.title = title;
         this.stopAfterSeconds = stopAfterSeconds;
@@ -77,6 +79,11 @@ public sealed class DesktopHost : Game
         Deactivated += (_, _) => focusLost = true;
         Window.KeyDown += (_, e) => keyPresses.Down(e.Key);
         Window.KeyUp += (_, e) => keyPresses.Up(e.Key);
+        byte[]? icon = iconArt == null ? null : WindowLook.RasteriseIcon(runtime.TextResources.LoadBytes(iconArt));
+        if (!WindowLook.Apply(Window.Handle, icon))
+        {
+            runtime.Log.Warning("The window's icon and minimum size could not be set (SDL not reached).");
+        }
     }
 
     protected override void LoadContent()

@@ -160,7 +160,7 @@ public static class GameLauncher
         wallSeconds = 0;
         try
         {
-            using var host = new DesktopHost(runtime, game.Title, options.Seconds, options.ScreenshotFile);
+            using var host = new DesktopHost(runtime, game.Title, options.Seconds, options.ScreenshotFile, game.IconArt);
             if (host.WindowProblem != null)
             {
                 runtime.Log.Error(host.WindowProblem);

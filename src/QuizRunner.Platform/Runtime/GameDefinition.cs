@@ -1,4 +1,7 @@
 namespace QuizRunner.Platform.Runtime;
 
-/// <summary>What a game gives the hosts: its title, how to fill a fresh runtime, and its first scene.</summary>
-public sealed record GameDefinition(string Title, Action<GameRuntime> Configure, int FirstScene);
+/// <summary>
+/// What a game gives the hosts: its title, how to fill a fresh runtime, its first scene, and the SVG art
+/// (a path among its resources, under "Art/") the desktop window shows as its icon.
+/// </summary>
+public sealed record GameDefinition(string Title, Action<GameRuntime> Configure, int FirstScene, string? IconArt = null);

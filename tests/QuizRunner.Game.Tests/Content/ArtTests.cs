@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuizRunner.Platform.Content;
+using QuizRunner.Platform.Hosting;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Runtime;
 
@@ -28,6 +29,22 @@ public class ArtTests
             Sprite sprite = art.Sprite(path);
             Assert.True(sprite.Texture.Width > 0 && sprite.Texture.Height > 0, path);
         }
+    }
+
+    [Fact]
+    public void TheWindowIconIsTheGamesOwnBalloonOnItsSky()
+    {
+        using GameRuntime runtime = GameRuntime.ForTests();
+        BilgiKosusu.Configure(runtime);
+
+        byte[] pixels = WindowLook.RasteriseIcon(runtime.TextResources.LoadBytes(BilgiKosusu.Definition.IconArt!));
+
+        int size = WindowLook.IconSize;
+        byte[] Pixel(int x, int y) => pixels.AsSpan((y * size + x) * 4, 4).ToArray();
+        // Round corners see through; the balloon's orange fills the middle.
+        Assert.Equal(0, Pixel(0, 0)[3]);
+        byte[] middle = Pixel(size / 2 - 10, size / 2 - 6);
+        Assert.Equal(new byte[] { 0xE6, 0x9F, 0x00, 0xFF }, middle);
     }
 
     [Fact]
