@@ -41,7 +41,7 @@ def write(path, w, h, body, comment):
 
 
 # Each level: the mount's saddle in its picture (x, y from the top left) and its bottom line.
-MOUNTS = {"ice": ((112, 46), 108), "mine": ((104, 58), 120), "forest": ((100, 92), 155)}
+MOUNTS = {"ice": ((112, 46), 110), "mine": ((104, 58), 120), "forest": ((100, 92), 155)}
 OBSTACLES = {"ice": "snowman", "mine": "rock", "forest": "mushroom"}
 GROUND_TOP = {"ice": ("#FFFFFF", "#1E3A5F"), "mine": ("#8C6A4F", "#1A110B"), "forest": ("#5DBB63", "#1B3A1B")}
 AMBIENT = {"ice": "Effect/snowflake.svg", "mine": "Effect/glint.svg", "forest": "Effect/leaf.svg"}

@@ -51,6 +51,9 @@ public class ArtReferenceTests
             Assert.InRange(art.Obstacles.Count, 2, 3);
             Assert.All(art.Obstacles, o => Assert.InRange(o.Size.Y, 4f, 6.2f));
             Assert.InRange(art.Mount.Size.X, 8f, 10.5f);
+            // The riding pose's hips are 2.6 units above the runner's feet: a saddle much higher or lower would
+            // sink the mount into the ground or float it.
+            Assert.InRange(art.Mount.SaddleHeight, 2.5f, 3f);
             Assert.Equal(3, art.Layers.Count);
             // Far to near: each layer nearer the ground than the one before.
             Assert.True(art.Layers[0].Depth > art.Layers[1].Depth && art.Layers[1].Depth > art.Layers[2].Depth);

@@ -11,4 +11,7 @@ public sealed record MountArt(string Name, Sprite Back, Sprite? Front)
 {
     /// <summary>Length and height in world units.</summary>
     public System.Numerics.Vector2 Size => Back.Size;
+
+    /// <summary>From the saddle down to the bottom of the picture: how high a mount's origin stands above the ground.</summary>
+    public float SaddleHeight => Back.Pivot.Y * Back.Size.Y;
 }

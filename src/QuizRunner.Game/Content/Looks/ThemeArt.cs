@@ -116,7 +116,7 @@ public sealed record ThemeArt(
         {
             GroundTheme.Mine => (216f, 120f, 104f, 58f),
             GroundTheme.Forest => (228f, 156f, 100f, 92f),
-            _ => (240f, 116f, 112f, 46f),
+            _ => (240f, 111f, 112f, 46f),
         };
         var pivot = new Vector2(x / w, 1f - y / h);
         string t = Key(theme);
