@@ -44,9 +44,11 @@ public static class BackgroundScenery
     private const float WidthToSpare = 1.05f;
 
     // A layer stands as drawn: its bottom 4 units below the ground line at its depth, with the ground line where a
-    // level's camera has it, 18.5 below its own line. Under it the picture's own bottom colours run on down to
-    // this far below the view's bottom edge (at the ground's depth), so that no valley and no quick drop of the
-    // camera shows where it ends.
+    // level's camera has it, 18.5 below its own line. So every layer's bottom is at the same height on the screen,
+    // and the near layer, drawn last, hides the others' bottoms. Under the near layer the picture's own bottom
+    // colours run on down to this far below the view's bottom edge (at the ground's depth), so that no valley and
+    // no quick drop of the camera shows where the background ends. (Only there: filled under the others too, it would
+    // only be drawn over again.)
     private const float GroundBelowCamera = 18.5f;
     private const float BottomBelowGround = 4f;
     private const float FillBelowTheView = 12f;
@@ -69,9 +71,9 @@ public static class BackgroundScenery
         SceneObject sky = BackgroundLook.AddSky(cameraObject, art.Sprite($"Background/{key}-sky.svg", BackgroundLook.SkyPixelsPerUnit));
         string clouds = $"Background/{key}-clouds.svg";
         ParallaxCamera? cloudRow = art.Exists(clouds) ? CloudRow(cameraObject, camera, art.Sprite(clouds, PixelsPerUnitAtDistance(CloudsDepth))) : null;
-        Tiling far = Ring(runtime, camera, $"Background/{key}-far.svg", "FarLayer", BackgroundLook.Depths[0], BackgroundLook.Depths[0], FarOrder, art);
-        Tiling middle = Ring(runtime, camera, $"Background/{key}-mid.svg", "MiddleLayer", BackgroundLook.Depths[1], BackgroundLook.Depths[1], MiddleOrder, art);
-        Tiling near = Ring(runtime, camera, $"Background/{key}-near.svg", "NearLayer", BackgroundLook.Depths[2], NearZ, NearOrder, art);
+        Tiling far = Ring(runtime, camera, $"Background/{key}-far.svg", "FarLayer", BackgroundLook.Depths[0], BackgroundLook.Depths[0], FarOrder, art, filled: false);
+        Tiling middle = Ring(runtime, camera, $"Background/{key}-mid.svg", "MiddleLayer", BackgroundLook.Depths[1], BackgroundLook.Depths[1], MiddleOrder, art, filled: false);
+        Tiling near = Ring(runtime, camera, $"Background/{key}-near.svg", "NearLayer", BackgroundLook.Depths[2], NearZ, NearOrder, art, filled: true);
         near.SceneObject.AddComponent<ParallaxObject>();
         return new BackgroundLayers(sky, cloudRow, far, middle, near, parallaxing);
     }
@@ -86,7 +88,7 @@ public static class BackgroundScenery
     /// of its own that repeats: where two tiles meet, its edge is filtered against its own other edge (which
     /// matches) instead of against a neighbour in a shared atlas page.
     /// </summary>
-    private static Tiling Ring(IGameRuntime runtime, Camera camera, string path, string name, float drawnFor, float z, int order, ArtLibrary art)
+    private static Tiling Ring(IGameRuntime runtime, Camera camera, string path, string name, float drawnFor, float z, int order, ArtLibrary art, bool filled)
     {
         ArtTexture texture = art.Texture(path);
         float ppu = BackgroundLook.PixelsPerUnitAt(drawnFor);
@@ -114,6 +116,10 @@ public static class BackgroundScenery
                 r.SortingOrder = order;
             });
             tile.AddComponent<TilingBackGround>();
+            if (!filled)
+            {
+                continue;
+            }
             // Reaches a little up into the picture, whose bottom rows have the same colours, so no line shows between.
             SceneObject below = tile.CreateChild("Fill", new Vector3(0f, 0.5f / scale, 0f));
             below.Transform.LocalScale = new Vector3(1f, (bottom - fillTo + 0.5f) / scale / fill.Size.Y, 1f);

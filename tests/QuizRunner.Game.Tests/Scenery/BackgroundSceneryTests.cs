@@ -20,7 +20,7 @@ public sealed class BackgroundSceneryTests
         }
     }
 
-    internal static (GameRuntime Runtime, Camera Camera, BackgroundLayers Layers) RunningScene(float speed)
+    internal static (GameRuntime Runtime, Camera Camera, BackgroundLayers Layers) RunningScene(float speed, GroundTheme theme = GroundTheme.Ice)
     {
         GameRuntime runtime = GameRuntime.ForTests();
         runtime.TextResources.AddAssembly(typeof(BilgiKosusu).Assembly);
@@ -28,7 +28,7 @@ public sealed class BackgroundSceneryTests
         camera.AddComponent<Camera>();
         camera.AddComponent<ChaseCamera>(c => c.speed = speed);
         camera.AddComponent<Bob>();
-        BackgroundLayers layers = BackgroundScenery.Add(runtime, GroundTheme.Ice);
+        BackgroundLayers layers = BackgroundScenery.Add(runtime, theme);
         return (runtime, camera.GetComponent<Camera>()!, layers);
     }
 
@@ -67,41 +67,61 @@ public sealed class BackgroundSceneryTests
         return boxes;
     }
 
-    [Fact]
-    public void EveryLayerCoversTheViewInEveryFrameOfALongFastRunOverHills()
+    [Theory]
+    [InlineData(GroundTheme.Ice, 40)]
+    [InlineData(GroundTheme.Mine, 10)]
+    [InlineData(GroundTheme.Forest, 10)]
+    public void EveryLayerCoversTheViewInEveryFrameOfALongFastRunOverHills(GroundTheme theme, int seconds)
     {
-        (GameRuntime runtime, Camera camera, BackgroundLayers layers) = RunningScene(speed: 300f);
+        (GameRuntime runtime, Camera camera, BackgroundLayers layers) = RunningScene(speed: 300f, theme);
         using (runtime)
         {
-            ParallaxCamera clouds = layers.Clouds!;
+            // Only the ice has drifting clouds so far.
+            Assert.Equal(theme == GroundTheme.Ice, layers.Clouds != null);
             int wraps = 0;
             int lastIndex = layers.Middle.index;
-            float cloudStart = clouds.parallaxParent!.Transform.GetChild(0).LocalPosition.X;
-            for (int frame = 0; frame < 60 * 40; frame++)
+            float? cloudStart = layers.Clouds?.parallaxParent!.Transform.GetChild(0).LocalPosition.X;
+            for (int frame = 0; frame < 60 * seconds; frame++)
             {
                 runtime.Step();
                 float t = (float)runtime.Clock.Time;
                 foreach ((string name, Tiling ring) in new[] { ("far", layers.Far), ("middle", layers.Middle), ("near", layers.Near) })
                 {
-                    List<Bounds> boxes = Boxes(ring.Transform);
-                    AssertCoversTheView(name, camera, boxes, 0.01f, t);
-                    float viewBottom = camera.Transform.Position.Y - HalfHeightAt(camera, boxes[0].Center.Z);
-                    // Each tile's picture runs on down in its bottom colours, past the view's bottom edge.
-                    foreach (Transform tile in ring.Transform.Children)
-                    {
-                        float lowest = tile.Find("Fill")!.SceneObject.GetComponent<SpriteRenderer>()!.Bounds.Min.Y;
-                        Assert.True(lowest < viewBottom, $"{name} ends at {lowest}, above the view's bottom {viewBottom} at {t:F2} s");
-                        Assert.True(tile.Find("Fill")!.SceneObject.GetComponent<SpriteRenderer>()!.Bounds.Max.Y > tile.SceneObject.GetComponent<SpriteRenderer>()!.Bounds.Min.Y);
-                    }
+                    AssertCoversTheView(name, camera, Boxes(ring.Transform), 0.01f, t);
+                }
+                // Under the near layer its pictures run on down in their bottom colours, past the view's bottom edge.
+                float viewBottom = camera.Transform.Position.Y - HalfHeightAt(camera, layers.Near.Transform.Position.Z);
+                float nearBottom = float.MaxValue;
+                foreach (Transform tile in layers.Near.Transform.Children)
+                {
+                    Bounds picture = tile.SceneObject.GetComponent<SpriteRenderer>()!.Bounds;
+                    Bounds fill = tile.Find("Fill")!.SceneObject.GetComponent<SpriteRenderer>()!.Bounds;
+                    Assert.True(fill.Min.Y < viewBottom, $"the near layer ends at {fill.Min.Y}, above the view's bottom {viewBottom} at {t:F2} s");
+                    Assert.True(fill.Max.Y > picture.Min.Y);
+                    nearBottom = MathF.Min(nearBottom, picture.Min.Y);
+                }
+                // The far and middle layers end where the near one's picture begins on the screen, so it hides their ends.
+                float nearBottomOnScreen = camera.WorldToViewportPoint(new Vector3(0f, nearBottom, layers.Near.Transform.Position.Z)).Y;
+                foreach (Tiling ring in new[] { layers.Far, layers.Middle })
+                {
+                    Bounds picture = ring.Transform.GetChild(0).SceneObject.GetComponent<SpriteRenderer>()!.Bounds;
+                    float onScreen = camera.WorldToViewportPoint(new Vector3(camera.Transform.Position.X, picture.Min.Y, picture.Center.Z)).Y;
+                    Assert.True(MathF.Abs(onScreen - nearBottomOnScreen) < 0.03f, $"a layer ends at {onScreen} of the view's height, the near layer at {nearBottomOnScreen}, at {t:F2} s");
                 }
                 // The cloud pictures are clear at their edges; the row may open by one shift where it comes round.
-                AssertCoversTheView("clouds", camera, Boxes(clouds.parallaxParent!.Transform), clouds.parallaxRate + 0.05f, t);
+                if (layers.Clouds is ParallaxCamera clouds)
+                {
+                    AssertCoversTheView("clouds", camera, Boxes(clouds.parallaxParent!.Transform), clouds.parallaxRate + 0.05f, t);
+                }
                 wraps += layers.Middle.index != lastIndex ? 1 : 0;
                 lastIndex = layers.Middle.index;
             }
-            // 12,000 units: the rings came round many times and the cloud row passed whole pictures.
-            Assert.True(wraps > 30, $"the middle ring moved {wraps} tiles");
-            Assert.NotEqual(cloudStart, clouds.parallaxParent!.Transform.GetChild(0).LocalPosition.X);
+            // 300 units a second: the rings came round many times and the cloud row passed whole pictures.
+            Assert.True(wraps > seconds, $"the middle ring moved {wraps} tiles");
+            if (layers.Clouds != null)
+            {
+                Assert.NotEqual(cloudStart, layers.Clouds.parallaxParent!.Transform.GetChild(0).LocalPosition.X);
+            }
             Assert.Equal(1, layers.Parallaxing.LayerCount);
             Bounds sky = layers.Sky.GetComponent<SpriteRenderer>()!.Bounds;
             Assert.True(sky.Extents.X >= HalfWidthAt(camera, sky.Center.Z) && sky.Extents.Y >= HalfHeightAt(camera, sky.Center.Z));
