@@ -63,6 +63,9 @@ internal sealed class MenuArt
 
     public static MenuArt Of(IGameRuntime runtime) => new(ArtLibrary.Of(runtime));
 
+    /// <summary>A round badge for a button: "settings", "scoreboard", "shop", "more", "back" or "play".</summary>
+    public Sprite Icon(string name) => MenuLook.Icon(Library, name);
+
     public Sprite LevelPicture(int level) => MenuLook.LevelPicture(Library, level);
 
     public Sprite Item(int item) => Library.Sprite(item switch

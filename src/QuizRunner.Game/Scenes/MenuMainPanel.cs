@@ -16,6 +16,7 @@ internal static class MenuMainPanel
 
     public static readonly Vector2 StartButtonCentre = new(610f, -320f);
     private static readonly Vector2 LevelButtonSize = new(600f, 150f);
+    private const float ThumbnailCentre = 196f;
 
     public static SceneObject Build(SceneObject canvas, MenuArt art, MenuManager menu)
     {
@@ -35,17 +36,22 @@ internal static class MenuMainPanel
         menu.mineLock = Lock(menu.mineLevelButton, art);
         menu.forestLock = Lock(menu.forestLevelButton, art);
 
-        MenuUi.Button(panel, "StartButton", art.Green, "BAŞLA", StartButtonCentre, new Vector2(600f, 200f), 110f, menu.PlayLevel);
+        Button start = MenuUi.Button(panel, "StartButton", art.Green, "BAŞLA", StartButtonCentre, new Vector2(600f, 200f), 110f, menu.PlayLevel);
+        MenuUi.Icon(start, art.Icon("play"), 100f, 140f);
 
-        var small = new Vector2(360f, 130f);
-        MenuUi.Button(panel, "SettingsButton", art.Blue, "AYARLAR", new Vector2(-730f, -420f), small, 60f, menu.ActivateSettings);
-        MenuUi.Button(panel, "ScoreboardButton", art.Blue, "SKORLAR", new Vector2(-330f, -420f), small, 60f, menu.ActivateScoreBoard);
-        MenuUi.Button(panel, "ShopButton", art.Orange, "MAĞAZA", new Vector2(70f, -420f), small, 60f, menu.ActivateShopFromMainPanel);
+        var small = new Vector2(380f, 130f);
+        Button settings = MenuUi.Button(panel, "SettingsButton", art.Blue, "AYARLAR", new Vector2(-730f, -420f), small, 60f, menu.ActivateSettings);
+        MenuUi.Icon(settings, art.Icon("settings"), 68f, 100f);
+        Button scores = MenuUi.Button(panel, "ScoreboardButton", art.Blue, "SKORLAR", new Vector2(-330f, -420f), small, 60f, menu.ActivateScoreBoard);
+        MenuUi.Icon(scores, art.Icon("scoreboard"), 68f, 100f);
+        Button shop = MenuUi.Button(panel, "ShopButton", art.Orange, "MAĞAZA", new Vector2(70f, -420f), small, 60f, menu.ActivateShopFromMainPanel);
+        MenuUi.Icon(shop, art.Icon("shop"), 68f, 100f);
 
         // Hidden and without a click handler: the more-games check shows it when the internet answers, and the
         // gate in front of the more-games panel binds its click.
-        Button more = MenuUi.Button(panel, MoreGamesButtonName, art.Blue, "DİĞER OYUNLAR", new Vector2(-240f, -95f), new Vector2(420f, 120f), 52f,
+        Button more = MenuUi.Button(panel, MoreGamesButtonName, art.Blue, "DİĞER OYUNLAR", new Vector2(-280f, -95f), new Vector2(500f, 120f), 52f,
             null, MenuUi.TopRight);
+        MenuUi.Icon(more, art.Icon("more"), 62f, 90f);
         more.SceneObject.SetActive(false);
         return panel;
     }
@@ -58,24 +64,23 @@ internal static class MenuMainPanel
         return rect.SceneObject;
     }
 
-    // A small copy of the level's picture at its left end tells the levels apart before a child reads the name.
+    // A small copy of the level's picture, right of the chosen button's star, tells the levels apart before a
+    // child reads the name.
     private static Button LevelButton(SceneObject panel, MenuArt art, string name, string caption, int level, float y, MenuManager menu)
     {
         Button button = MenuUi.Button(panel, name, art.LevelDeselected, caption, new Vector2(610f, y), LevelButtonSize, 76f, () => menu.SetLevel(level), ink: MenuArt.Ink);
         button.DisabledSprite = art.LevelLocked;
-        RectTransform thumb = UiBuilder.Element(button.SceneObject, "Thumbnail", new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(160f, 96f));
+        RectTransform thumb = UiBuilder.Element(button.SceneObject, "Thumbnail", new Vector2(0f, 0.5f), new Vector2(ThumbnailCentre, 0f), new Vector2(160f, 96f));
         UiBuilder.Image(thumb, art.LevelPicture(level)).RaycastTarget = false;
-        // The name sits between the picture and the lock's place at the right end.
-        RectTransform text = button.SceneObject.Transform.Find("Caption")!.SceneObject.GetComponent<RectTransform>()!;
-        text.SizeDelta = new Vector2(-320f, -16f);
-        text.AnchoredPosition = new Vector2(30f, 0f);
+        MenuUi.CaptionBetween(button, ThumbnailCentre + 90f, LevelButtonSize.X - 20f);
         return button;
     }
 
+    // The padlock hangs on the locked level's small picture.
     private static SceneObject Lock(Button levelButton, MenuArt art)
     {
         levelButton.Interactable = false;
-        RectTransform rect = UiBuilder.Element(levelButton.SceneObject, "Lock", new Vector2(1f, 0.5f), new Vector2(-75f, 4f), new Vector2(100f, 125f));
+        RectTransform rect = UiBuilder.Element(levelButton.SceneObject, "Lock", new Vector2(0f, 0.5f), new Vector2(ThumbnailCentre + 62f, -8f), new Vector2(84f, 105f));
         UiBuilder.Image(rect, art.Lock).RaycastTarget = false;
         return rect.SceneObject;
     }

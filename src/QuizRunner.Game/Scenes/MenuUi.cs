@@ -79,13 +79,36 @@ internal static class MenuUi
         return button;
     }
 
+    /// <summary>
+    /// Puts a picture at the button's left end, centred <paramref name="centre"/> units from that end, and keeps the
+    /// caption to the right of it; children who do not read yet go by the picture.
+    /// </summary>
+    public static Image Icon(Button button, Sprite icon, float centre, float size)
+    {
+        RectTransform rect = UiBuilder.Element(button.SceneObject, "Icon", new Vector2(0f, 0.5f), new Vector2(centre, 0f), new Vector2(size, size));
+        Image image = UiBuilder.Image(rect, icon);
+        image.RaycastTarget = false;
+        CaptionBetween(button, centre + size * 0.5f + 6f, button.SceneObject.GetComponent<RectTransform>()!.Size.X - 24f);
+        return image;
+    }
+
+    /// <summary>Keeps the caption between two distances from the button's left end.</summary>
+    public static void CaptionBetween(Button button, float left, float right)
+    {
+        float width = button.SceneObject.GetComponent<RectTransform>()!.Size.X;
+        RectTransform caption = button.SceneObject.Transform.Find("Caption")!.SceneObject.GetComponent<RectTransform>()!;
+        caption.SizeDelta = new Vector2(right - left - width, caption.SizeDelta.Y);
+        caption.AnchoredPosition = new Vector2((left + right - width) * 0.5f, 0f);
+    }
+
     /// <summary>A centred panel with its title at the top and a back button at the bottom; hidden until opened.</summary>
     public static SceneObject Panel(SceneObject parent, MenuArt art, string name, string title, Vector2 size, Action back)
     {
         RectTransform rect = UiBuilder.Element(parent, name, Centre, new Vector2(0f, -20f), size);
         UiBuilder.Image(rect, art.Panel);
         Label(rect.SceneObject, "Title", title, new Vector2(0f, -85f), new Vector2(size.X - 120f, 120f), 96f, MenuArt.Ink, anchor: TopCentre).Bold = true;
-        Button(rect.SceneObject, "BackButton", art.Orange, "GERİ", new Vector2(0f, 95f), new Vector2(420f, 130f), 64f, back, anchor: new Vector2(0.5f, 0f));
+        Button backButton = Button(rect.SceneObject, "BackButton", art.Orange, "GERİ", new Vector2(0f, 95f), new Vector2(420f, 130f), 64f, back, anchor: new Vector2(0.5f, 0f));
+        Icon(backButton, art.Icon("back"), 70f, 100f);
         rect.SceneObject.SetActive(false);
         return rect.SceneObject;
     }

@@ -37,11 +37,11 @@ public class MenuWindowTests
 
             // Canvas points (1920x1080, y up) on the start button, the chosen ice button, the locked mine button and its
             // padlock, and the sky of the big ice picture.
-            AssertColour(image, new Vector2(1340f, 170f), 0x3D, 0xBE, 0x6B, "start button");
+            AssertColour(image, new Vector2(1800f, 150f), 0x3D, 0xBE, 0x6B, "start button");
             AssertColour(image, new Vector2(1820f, 760f), 0x3D, 0xBE, 0x6B, "chosen ice button");
-            AssertColour(image, new Vector2(1765f, 615f), 0xFF, 0xC8, 0x57, "mine padlock");
+            AssertColour(image, new Vector2(1508f, 605f), 0xFF, 0xC8, 0x57, "mine padlock");
             AssertColour(image, new Vector2(630f, 800f), 0xC2, 0xE7, 0xFF, "ice picture's sky");
-            SKColor locked = Pixel(image, new Vector2(1500f, 570f));
+            SKColor locked = Pixel(image, new Vector2(1800f, 565f));
             Assert.True(Math.Abs(locked.Red - locked.Blue) < 12 && Math.Abs(locked.Red - locked.Green) < 12, $"locked mine button is {locked}");
         }
         finally
