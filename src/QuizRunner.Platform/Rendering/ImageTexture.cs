@@ -62,14 +62,19 @@ public sealed class ImageTexture : Texture
         return new ImageTexture(width, height, pixels) { Name = "Solid" };
     }
 
-    /// <summary>Decodes PNG, JPEG, WebP or GIF bytes; returns null for anything that is not an image or is larger than <see cref="MaxSide"/>.</summary>
-    public static ImageTexture? Decode(byte[] encoded, string name = "Image")
+    /// <summary>
+    /// Decodes PNG, JPEG, WebP or GIF bytes; returns null for anything that is not an image or is larger than
+    /// <paramref name="maxSide"/> (at most <see cref="MaxSide"/>) on either side.
+    /// </summary>
+    public static ImageTexture? Decode(byte[] encoded, string name = "Image", int maxSide = MaxSide)
     {
+        maxSide = Math.Min(maxSide, MaxSide);
         // SKBitmap.Decode throws on bytes no codec knows (an error page instead of an icon): ask for a codec first.
         using SKData data = SKData.CreateCopy(encoded);
         using SKCodec? codec = SKCodec.Create(data);
-        // A downloaded picture is outside input: one too large for a texture is refused before it is decoded.
-        if (codec == null || codec.Info.Width > MaxSide || codec.Info.Height > MaxSide)
+        // A downloaded picture is outside input: the codec reads only the header here, so one too large is
+        // refused before any pixel is decoded or any memory for them is taken.
+        if (codec == null || codec.Info.Width > maxSide || codec.Info.Height > maxSide)
         {
             return null;
         }
