@@ -70,8 +70,8 @@ public static class RunnerLook
         {
             t.Texture = art.Texture("Runner/rocket-trail.svg");
             t.Time = 0.45f;
-            t.StartWidth = 3.2f;
-            t.EndWidth = 0.6f;
+            t.StartWidth = 4f;
+            t.EndWidth = 1f;
             t.StartColor = Color.White;
             t.EndColor = Color.FromHex("#FF7043").WithAlpha(0f);
             t.SortingOrder = SortingOrder - 2;

@@ -72,6 +72,13 @@ public static class ArtGalleryScene
         SceneObject shielded = page.CreateChild("Shielded", new Vector3(46f, 20f, 0f));
         Replay(RunnerLook.Dress(shielded, art), RunnerStates.Run);
         RunnerLook.DressShield(shielded.CreateChild("Shield"), art);
+        // A runner on a rocket, circling so its flame ribbon streams behind it (it turns back against the circle to stay upright).
+        SceneObject orbit = page.CreateChild("RocketOrbit", new Vector3(28f, 20f, 0f));
+        orbit.AddComponent<GallerySpin>(s => s.DegreesPerSecond = 300f);
+        SceneObject rocketeer = orbit.CreateChild("Rocketeer", new Vector3(0f, 5f, 0f));
+        rocketeer.AddComponent<GallerySpin>(s => s.DegreesPerSecond = -300f);
+        Replay(RunnerLook.Dress(rocketeer, art), RunnerStates.Rise);
+        RunnerLook.AddRocketTrail(rocketeer, art).Enabled = true;
 
         // The middle row: the runner on foot in every state.
         for (int i = 0; i < RunnerStates.OnFoot.Count; i++)
