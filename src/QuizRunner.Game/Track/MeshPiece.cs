@@ -17,6 +17,8 @@ public sealed class MeshPiece
     /// <summary>How far a detail band's object drops each time its mesh is built.</summary>
     public const float DetailDrop = 9f;
 
+    private bool detailDropped;
+
     public TerrainGeneratorSettings settings;
 
     public VertexGenerator vg;
@@ -168,9 +170,12 @@ public sealed class MeshPiece
         Mesh.Vertices = RotatedPlaneVerticies.ToArray();
         Mesh.Triangles = BuildTriangles(RotatedPlaneVerticies.Count);
         Mesh.UV = GetUVMapping();
-        if (PlaneType == Plane.Detail)
+        // The band hangs below its vertices once: a face moved for a corner piece and built again stays
+        // level with the bands before and after it instead of dropping out of sight.
+        if (PlaneType == Plane.Detail && !detailDropped)
         {
             MeshObject.Transform.Position += new Vector3(0f, -DetailDrop, 0f);
+            detailDropped = true;
         }
         Mesh.RecalculateBounds();
         TerrainFaceComponents.Attach(this);

@@ -45,6 +45,7 @@ public sealed class TerrainPiece
         {
             return;
         }
+        CornerQuadMesh.Subdivide(front.Mesh!);
         TerrainObject = new SceneObject(ObjectName);
         MeshPieces.Add(front);
         if (settings.DrawDetailMeshRenderer)
@@ -52,6 +53,10 @@ public sealed class TerrainPiece
             var detail = new MeshPiece(settings, vg, Plane.Detail);
             detail.SetVerticies(origin + settings.DetailOffset, TerrainAngle, front.KeyTopVerticies);
             detail.CreateMesh();
+            if (detail.Mesh != null)
+            {
+                CornerQuadMesh.Subdivide(detail.Mesh);
+            }
             AddFace(detail);
         }
         if (settings.DrawTopMeshCollider || settings.DrawTopMeshRenderer)
@@ -78,6 +83,7 @@ public sealed class TerrainPiece
         {
             return;
         }
+        CornerQuadMesh.Subdivide(front.Mesh!);
         TerrainObject = new SceneObject(ObjectName);
         MeshPieces.Add(front);
         MeshPiece? detailBefore = previous.DetailMesh;
@@ -89,6 +95,10 @@ public sealed class TerrainPiece
                 new List<Vector3> { detailBefore.TopRightCorner, detailAfter.TopLeftCorner },
                 new List<Vector3> { detailBefore.BottomRightCorner, detailAfter.BottomLeftCorner });
             detail.CreateMesh();
+            if (detail.Mesh != null)
+            {
+                CornerQuadMesh.Subdivide(detail.Mesh);
+            }
             AddFace(detail);
         }
         if (settings.DrawTopMeshCollider || settings.DrawTopMeshRenderer)

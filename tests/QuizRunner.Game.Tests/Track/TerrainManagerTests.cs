@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuizRunner.Game.Track;
+using QuizRunner.Platform.Core;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
@@ -89,12 +90,12 @@ public sealed class TerrainManagerTests
 
         MeshPiece quad = corner.FrontMesh!;
         Assert.Equal(new[] { first.FrontMesh!.BottomRightCorner, first.FrontMesh.TopRightCorner, second.FrontMesh.BottomLeftCorner, second.FrontMesh.TopLeftCorner }, quad.RotatedPlaneVerticies);
-        Assert.Equal(6, quad.Mesh!.Triangles.Length);
+        Assert.Equal(CornerQuadMesh.Divisions * CornerQuadMesh.Divisions * 6, quad.Mesh!.Triangles.Length);
         Assert.Equal(new[] { Plane.Front, Plane.Detail, Plane.Top }, corner.MeshPieces.Select(f => f.PlaneType));
     }
 
     [Fact]
-    public void DetailBandDropsNineUnitsOnEachMeshBuild()
+    public void DetailBandHangsNineUnitsBelowItsPointsHoweverOftenItIsBuilt()
     {
         TerrainRule flat = TrackFixture.Repeated(0f, 0f, 5f, 20f, TerrainLength.Fixed, ruleLength: 15f);
         var builder = new TerrainManager(TrackFixture.Settings(runtime, flat, TrackFixture.Flat(angle: 10f)));
@@ -103,8 +104,84 @@ public sealed class TerrainManagerTests
 
         Assert.Equal(-9f, builder.Pool.TerrainPieces[0].DetailMesh!.MeshObject!.Transform.Position.Y);
         Assert.Equal(-9f, builder.Pool.TerrainPieces[1].DetailMesh!.MeshObject!.Transform.Position.Y);
-        // Moved for the corner and built a second time.
-        Assert.Equal(-18f, builder.Pool.TerrainPieces[2].DetailMesh!.MeshObject!.Transform.Position.Y);
+        // Moved for the corner and built a second time, it stays level with the corner's band.
+        Assert.Equal(-9f, builder.Pool.TerrainPieces[2].DetailMesh!.MeshObject!.Transform.Position.Y);
+    }
+
+    [Theory]
+    [InlineData(0f, -10f)]
+    [InlineData(-8f, 8f)]
+    [InlineData(10f, 0f)]
+    public void ACornerJoinsItsNeighboursTexturesWithoutABendAcrossIt(float before, float after)
+    {
+        TerrainRule first = TrackFixture.Repeated(0f, 0f, 5f, 20f, TerrainLength.Fixed, ruleLength: 15f);
+        first.Angle = before;
+        TerrainGeneratorSettings settings = TrackFixture.Settings(runtime, first, TrackFixture.Flat(angle: after));
+        settings.MainPlaneFollowTerrainCurve = true;
+        var builder = new TerrainManager(settings);
+        builder.Generate(60f);
+        TerrainPiece left = builder.Pool.TerrainPieces[0];
+        TerrainPiece corner = builder.Pool.TerrainPieces[1];
+        TerrainPiece right = builder.Pool.TerrainPieces[2];
+        Mesh mesh = corner.FrontMesh!.Mesh!;
+
+        // Its edges carry the texture coordinates of the faces they meet...
+        Vector2 UvAt(MeshPiece face, Vector3 point) => face.Mesh!.UV[Array.FindIndex(face.Mesh.Vertices, v => Vector3.Distance(v, point) < 1e-4f)];
+        foreach ((MeshPiece neighbour, Vector3 point) in new[]
+        {
+            (left.FrontMesh!, left.FrontMesh!.TopRightCorner), (left.FrontMesh!, left.FrontMesh!.BottomRightCorner),
+            (right.FrontMesh!, right.FrontMesh!.TopLeftCorner), (right.FrontMesh!, right.FrontMesh!.BottomLeftCorner),
+        })
+        {
+            Assert.Equal(UvAt(neighbour, point), UvAt(corner.FrontMesh!, point));
+        }
+        // ...and between them the texture turns no more from one triangle to the next than a twentieth.
+        Assert.InRange(LargestBend(mesh), 0f, 0.05f);
+    }
+
+    /// <summary>How much the texture's direction and stretch change between triangles sharing an edge (relative).</summary>
+    private static float LargestBend(Mesh mesh)
+    {
+        int count = mesh.Triangles.Length / 3;
+        var gradients = new Matrix3x2[count];
+        for (int t = 0; t < count; t++)
+        {
+            gradients[t] = Gradient(mesh, t);
+        }
+        float largest = 0f;
+        for (int a = 0; a < count; a++)
+        {
+            for (int b = a + 1; b < count; b++)
+            {
+                if (SharedCorners(mesh, a, b) < 2)
+                {
+                    continue;
+                }
+                Matrix3x2 ga = gradients[a], gb = gradients[b];
+                float difference = Norm(ga.M11 - gb.M11, ga.M12 - gb.M12, ga.M21 - gb.M21, ga.M22 - gb.M22);
+                float size = 0.5f * (Norm(ga.M11, ga.M12, ga.M21, ga.M22) + Norm(gb.M11, gb.M12, gb.M21, gb.M22));
+                largest = MathF.Max(largest, difference / size);
+            }
+        }
+        return largest;
+    }
+
+    private static float Norm(float a, float b, float c, float d) => MathF.Sqrt(a * a + b * b + c * c + d * d);
+
+    private static int SharedCorners(Mesh mesh, int a, int b) =>
+        mesh.Triangles.AsSpan(a * 3, 3).ToArray().Intersect(mesh.Triangles.AsSpan(b * 3, 3).ToArray()).Count();
+
+    // d(u, v) / d(x, y) of one triangle as seen from the camera (x-y).
+    private static Matrix3x2 Gradient(Mesh mesh, int t)
+    {
+        int i0 = mesh.Triangles[t * 3], i1 = mesh.Triangles[t * 3 + 1], i2 = mesh.Triangles[t * 3 + 2];
+        Vector2 p0 = new(mesh.Vertices[i0].X, mesh.Vertices[i0].Y), e1 = new Vector2(mesh.Vertices[i1].X, mesh.Vertices[i1].Y) - p0, e2 = new Vector2(mesh.Vertices[i2].X, mesh.Vertices[i2].Y) - p0;
+        Vector2 d1 = mesh.UV[i1] - mesh.UV[i0], d2 = mesh.UV[i2] - mesh.UV[i0];
+        float det = e1.X * e2.Y - e1.Y * e2.X;
+        // Solve [du dv] = G [dx dy] for the two edges.
+        float ux = (d1.X * e2.Y - d2.X * e1.Y) / det, uy = (d2.X * e1.X - d1.X * e2.X) / det;
+        float vx = (d1.Y * e2.Y - d2.Y * e1.Y) / det, vy = (d2.Y * e1.X - d1.Y * e2.X) / det;
+        return new Matrix3x2(ux, uy, vx, vy, 0f, 0f);
     }
 
     [Fact]
