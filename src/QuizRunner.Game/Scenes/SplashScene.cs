@@ -43,7 +43,8 @@ public static class SplashScene
         runtime.Scene.Add(canvas);
     }
 
-    // The name waits under its place, clear, then rises in and fades up as the mark settles.
+    // The name waits under its place, clear, then rises in as the mark settles. Its fade is short: half see-through,
+    // the white letters inside their dark outline read as grey smudges.
     private static AnimatorController NameController(Vector3 at)
     {
         var controller = new AnimatorController("SplashName");
@@ -51,7 +52,8 @@ public static class SplashScene
         controller.AddState(new AnimationState("Rise")
         {
             Position = AnimTrack.Of(new Keyframe<Vector3>(0f, below), new Keyframe<Vector3>(0.4f, below), new Keyframe<Vector3>(0.9f, at)),
-            Colour = AnimTrack.Of(new Keyframe<Color>(0f, Color.Clear), new Keyframe<Color>(0.4f, Color.Clear), new Keyframe<Color>(0.9f, Color.White)),
+            Scale = AnimTrack.Of(new Keyframe<Vector3>(0f, new Vector3(0.7f)), new Keyframe<Vector3>(0.4f, new Vector3(0.7f)), new Keyframe<Vector3>(0.75f, new Vector3(1.06f)), new Keyframe<Vector3>(0.9f, Vector3.One)),
+            Colour = AnimTrack.Of(new Keyframe<Color>(0f, Color.Clear), new Keyframe<Color>(0.4f, Color.Clear), new Keyframe<Color>(0.55f, Color.White)),
             Loop = false,
         });
         return controller;
