@@ -1,28 +1,28 @@
 using System.Numerics;
+using QuizRunner.Game.Content.Looks;
 using QuizRunner.Game.Player;
 using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Physics;
-using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Scenes;
 
 /// <summary>
-/// Builds the follower: a rolling ball behind the runner that chases it and breaks the obstacles it meets.
-/// It is a companion, not an enemy: it carries no "Enemy" tag, so catching up never ends the run.
+/// Builds the follower: the theme's rolling companion behind the runner (snowball, boulder, log) that chases it
+/// and breaks the obstacles it meets. It carries no "Enemy" tag, so catching up never ends the run. Its picture
+/// turns on a child, so the spin never turns the body that runs along the ground.
 /// </summary>
 public static class FollowerBuilder
 {
     public const string Name = "Follower";
-    public const float Radius = 3f;
+    public const float Radius = ThemeArt.FollowerRadius;
     public const float Mass = 10f;
 
-    /// <summary>Degrees the picture turns each physics step: about one roll per 2.4 s.</summary>
+    /// <summary>Degrees the picture turns each physics step: a roll about every 2.4 s.</summary>
     public const float SpinPerStep = 3f;
 
-    public static SceneObject Build(IGameRuntime runtime, Vector3 position)
+    public static SceneObject Build(IGameRuntime runtime, Vector3 position, GroundTheme theme)
     {
-        ArtLibrary art = ArtLibrary.Of(runtime);
         var follower = new SceneObject(Name);
         follower.Transform.LocalPosition = position;
         follower.AddComponent<Rigidbody>(b =>
@@ -35,12 +35,7 @@ public static class FollowerBuilder
         follower.AddComponent<FollowerScript>();
 
         SceneObject picture = follower.CreateChild("Picture");
-        picture.AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = art.Sprite("Preview/rock-marker.svg", pixelsPerUnit: 120f / (2f * Radius));
-            r.Color = Color.FromHex("#E3F2FD");
-            r.SortingOrder = 18;
-        });
+        PropLook.DressFollower(picture, ThemeArt.For(theme, ArtLibrary.Of(runtime)));
         picture.AddComponent<FollowerSpriteRotater>(s => s.rotationSpeed = SpinPerStep);
         return follower;
     }

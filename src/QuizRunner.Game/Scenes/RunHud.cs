@@ -46,9 +46,9 @@ public static class RunHud
         touch.SceneObject.AddComponent<TouchZone>(t => t.gameManager = gm);
 
         // The item buttons sit at the lower left; the left-handed layout moves them to the lower right.
-        SceneObject magnet = ItemButton(ingame, art, ObjectNames.MagnetButton, "Run/item-magnet.svg", 130f);
-        SceneObject shield = ItemButton(ingame, art, ObjectNames.ShieldButton, "Run/item-shield.svg", 320f);
-        SceneObject rocket = ItemButton(ingame, art, ObjectNames.RocketButton, "Run/item-rocket.svg", 510f);
+        SceneObject magnet = ItemButton(ingame, art, ObjectNames.MagnetButton, "Run/item-magnet.svg", 130f, () => gm.UseObject(0));
+        SceneObject shield = ItemButton(ingame, art, ObjectNames.ShieldButton, "Run/item-shield.svg", 320f, () => gm.UseObject(1));
+        SceneObject rocket = ItemButton(ingame, art, ObjectNames.RocketButton, "Run/item-rocket.svg", 510f, () => gm.UseObject(2));
 
         RectTransform pause = UiBuilder.Element(ingame, "PauseButton", TopRight, new Vector2(-90f, -90f), new Vector2(130f, 130f));
         UiBuilder.Button(pause, art.Blue, "II", 60f).OnClick.AddListener(gm.Pause);
@@ -113,10 +113,10 @@ public static class RunHud
     }
 
     // Child 0: the image whose fill shows the power-up's remaining time; child 1: the count badge.
-    private static SceneObject ItemButton(SceneObject parent, Art art, string name, string icon, float x)
+    private static SceneObject ItemButton(SceneObject parent, Art art, string name, string icon, float x, Action use)
     {
         RectTransform rect = UiBuilder.Element(parent, name, LowerLeft, new Vector2(x, 130f), new Vector2(170f, 170f));
-        UiBuilder.Button(rect, art.Library.Sprite(icon), disabledSprite: art.Library.Sprite(icon, greyscale: true));
+        UiBuilder.Button(rect, art.Library.Sprite(icon), disabledSprite: art.Library.Sprite(icon, greyscale: true)).OnClick.AddListener(use);
         Image timer = UiBuilder.Image(UiBuilder.Stretch(rect.SceneObject, "Timer"), art.Library.Sprite("ui/disc.svg"), new Color(1f, 1f, 1f, 0.55f), ImageType.Filled);
         timer.FillAmount = 0f;
         timer.RaycastTarget = false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using QuizRunner.Game.Content.Looks;
 using QuizRunner.Game.Player;
 using QuizRunner.Game.Track;
+using QuizRunner.Platform.Animation;
 using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
@@ -50,18 +51,13 @@ public static class RunnerBuilder
         RunnerLook.AddRocketTrail(runner, art);
 
         runner.CreateChild("MountSeat", RunnerLook.SeatPosition);
-        SceneObject dust = runner.CreateChild("RideParticle", new Vector3(-2.5f, -Radius + 0.4f, 0.1f));
-        dust.AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = art.Sprite("ui/disc.svg", pixelsPerUnit: 90f);
-            r.Color = new Color(1f, 1f, 1f, 0.55f);
-            r.SortingOrder = RunnerLook.SortingOrder - 1;
-        });
+        SceneObject dust = runner.CreateChild("RideParticle", new Vector3(-2f, -Radius, 0.1f));
+        RunningDust(dust, art);
         SceneObject shield = runner.CreateChild("Shield");
         RunnerLook.DressShield(shield, art);
         shield.SetActive(false);
 
-        Prefab groundDust = GroundDust(runtime, art);
+        Prefab groundDust = TrackPrefabs.GroundDust(runtime);
         runner.AddComponent<PlayerMovement>(p =>
         {
             p.playerLayer = new LayerMask(ProbeReach);
@@ -73,26 +69,19 @@ public static class RunnerBuilder
         return runner;
     }
 
-    // A puff where the runner meets the ground, gone after half a second.
-    private static Prefab GroundDust(IGameRuntime runtime, ArtLibrary art)
+    // Dust kicked up behind the feet, over and over while the runner is on the ground.
+    private static void RunningDust(SceneObject dust, ArtLibrary art)
     {
-        const string name = "GroundHitDust";
-        if (runtime.Prefabs.TryGet(name, out Prefab? known))
+        Sprite[] frames = Enumerable.Range(0, 3)
+            .Select(i => art.Sprite($"Effect/dust-{i}.svg", ThemeArt.PropPixelsPerUnit * 1.6f, new Vector2(0.5f, 0.2f)))
+            .ToArray();
+        dust.AddComponent<SpriteRenderer>(r =>
         {
-            return known!;
-        }
-        Sprite puff = art.Sprite("ui/disc.svg", pixelsPerUnit: 60f);
-        return runtime.Prefabs.Register(name, () =>
-        {
-            var dust = new SceneObject(name);
-            dust.AddComponent<SpriteRenderer>(r =>
-            {
-                r.Sprite = puff;
-                r.Color = new Color(1f, 1f, 1f, 0.6f);
-                r.SortingOrder = RunnerLook.SortingOrder - 1;
-            });
-            dust.AddComponent<TimedDestroy>(t => t.destroyTime = 0.5f);
-            return dust;
+            r.Sprite = frames[0];
+            r.SortingOrder = RunnerLook.SortingOrder - 1;
         });
+        var kick = new AnimatorController("RunningDust");
+        kick.AddState(new AnimationState("Kick") { Frames = frames, FramesPerSecond = 10f, Loop = true });
+        dust.AddComponent<Animator>().Controller = kick;
     }
 }

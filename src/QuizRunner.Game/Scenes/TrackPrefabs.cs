@@ -1,37 +1,45 @@
 using System.Numerics;
+using QuizRunner.Game.Content.Looks;
 using QuizRunner.Game.Player;
 using QuizRunner.Game.Track;
 using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Physics;
-using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Scenes;
 
 /// <summary>
-/// The things on the track, as prefabs the placer clones and its pool reuses: a coin, a rock, an obstacle
-/// holder, a power-up holder and a mount, with their bursts. Each prefab's origin is its middle: the
-/// placement offsets lift them onto the ground. Until the themes' art lands they are simple shapes.
+/// The things on the track, as prefabs the placer clones and its pool reuses: coins, power-up holders, and per
+/// level theme a rock, an obstacle holder and a mount, with their effects. Coins and pickups have their origin
+/// in their middle; rocks, obstacle holders and mounts stand on the ground at their origin (a mount's origin is
+/// its saddle: <see cref="StandingLift"/> gives the lift that puts its feet on the ground).
 /// </summary>
 public static class TrackPrefabs
 {
     public const float CoinRadius = 1.5f;
-    public const float RockSize = 4f;
-    public const float ObstacleSize = 4.5f;
-    public const float PickupRadius = 2.2f;
-    public static readonly Vector3 MountSize = new(9f, 3.5f, 1f);
+    public const float PickupRadius = 2.5f;
 
-    /// <summary>The sled: faster and springier than the runner, but it tips over on a landing a runner on foot survives.</summary>
-    public static readonly (float Speed, float JumpSpeed, float Gravity, float FallingAngle) SledValues = (62f, 3200f, 1000f, 40f);
+    /// <summary>How much of an obstacle's picture its trigger covers: a graze of its outline is no hit.</summary>
+    public const float ObstacleHitShare = 0.8f;
 
-    private const int TrackOrder = 10;
-    private static readonly string[] PickupNames = { "MagnetPickup", "ShieldPickup", "RocketPickup" };
     private static readonly string[] ItemHolderNames = { "MagnetHolder", "ShieldHolder", "RocketHolder" };
+    private static readonly string[] PickupNames = { "MagnetPickup", "ShieldPickup", "RocketPickup" };
+    private static readonly string[] PickupTags = { Tags.Magnet, Tags.Shield, Tags.Rocket };
+
+    /// <summary>
+    /// Each theme's mount: the penguin slides fast but tips over on a landing a runner on foot survives; the
+    /// mine cart is fastest and the forest deer jumps highest.
+    /// </summary>
+    public static (float Speed, float JumpSpeed, float Gravity, float FallingAngle) MountValues(GroundTheme theme) => theme switch
+    {
+        GroundTheme.Mine => (66f, 3000f, 1000f, 45f),
+        GroundTheme.Forest => (58f, 3400f, 1000f, 45f),
+        _ => (62f, 3200f, 1000f, 40f),
+    };
 
     public static Prefab Coin(IGameRuntime runtime) => Cached(runtime, "Coin", art =>
     {
-        Sprite coin = art.Sprite("Run/coin.svg", pixelsPerUnit: 120f / (2f * CoinRadius));
-        Prefab burst = Burst(runtime, art, "CoinBurst", Color.FromHex("#FFD54F"), 4f);
+        Prefab burst = Effect(runtime, "CoinBurst", e => EffectLook.DressCoinBurst(e, art));
         return () =>
         {
             var obj = new SceneObject("Coin", layer: CoinPickup.CoinLayer);
@@ -40,33 +48,37 @@ public static class TrackPrefabs
                 c.Radius = CoinRadius;
                 c.IsTrigger = true;
             });
-            obj.AddComponent<SpriteRenderer>(r =>
-            {
-                r.Sprite = coin;
-                r.SortingOrder = TrackOrder;
-            });
+            PropLook.DressCoin(obj, art);
             obj.AddComponent<CoinPickup>(c => c.coinParticle = burst);
             return obj;
         };
     });
 
-    public static Prefab Rock(IGameRuntime runtime) => Cached(runtime, "Rock", art =>
+    /// <summary>A holder that draws a magnet, a shield or a rocket pickup.</summary>
+    public static Prefab BoostHolder(IGameRuntime runtime) => Cached(runtime, "BoostHolder", art =>
     {
-        Sprite rock = art.Sprite("Preview/rock-marker.svg", pixelsPerUnit: 120f / RockSize * 0.9f);
-        Prefab burst = Burst(runtime, art, "RockBurst", Color.FromHex("#8D6E63"), 6f);
+        Prefab[] boosts = Enumerable.Range(0, 3).Select(item => Pickup(runtime, art, item)).ToArray();
+        return () => Holder("BoostHolder", boosts);
+    });
+
+    /// <summary>A holder that always holds the same kind of pickup (0 magnet, 1 shield, 2 rocket).</summary>
+    public static Prefab BoostHolderOf(IGameRuntime runtime, int item) => Cached(runtime, ItemHolderNames[item], art =>
+    {
+        Prefab[] only = { Pickup(runtime, art, item) };
+        return () => Holder(ItemHolderNames[item], only);
+    });
+
+    /// <summary>A rock on its own: the theme's first obstacle, placed directly on the track.</summary>
+    public static Prefab Rock(IGameRuntime runtime, GroundTheme theme) => Cached(runtime, theme + "Rock", art =>
+    {
+        ThemeArt look = ThemeArt.For(theme, art);
+        ObstacleArt obstacle = look.Obstacles[0];
+        Prefab burst = Effect(runtime, theme + "RockBurst", e => EffectLook.DressBreak(e, look));
         return () =>
         {
-            var obj = new SceneObject("Rock", Tags.Obstacle);
-            BoxCollider box = obj.AddComponent<BoxCollider>(c =>
-            {
-                c.Size = new Vector3(RockSize, RockSize, 1f);
-                c.IsTrigger = true;
-            });
-            obj.AddComponent<SpriteRenderer>(r =>
-            {
-                r.Sprite = rock;
-                r.SortingOrder = TrackOrder;
-            });
+            var obj = new SceneObject(theme + "Rock", Tags.Obstacle);
+            BoxCollider box = obj.AddComponent(ObstacleBox(obstacle));
+            PropLook.DressObstacle(obj, obstacle, look);
             obj.AddComponent<ObstacleScript>(o =>
             {
                 o.obstacleCollider = box;
@@ -76,146 +88,109 @@ public static class TrackPrefabs
         };
     });
 
-    /// <summary>A holder that draws one of two obstacles, each with its break effect hidden at child 0.</summary>
-    public static Prefab ObstacleHolder(IGameRuntime runtime) => Cached(runtime, "ObstacleHolder", art =>
+    /// <summary>A holder that draws one of the theme's obstacles, each with its break at child 0.</summary>
+    public static Prefab ObstacleHolder(IGameRuntime runtime, GroundTheme theme) => Cached(runtime, theme + "ObstacleHolder", art =>
     {
-        Prefab[] templates =
+        ThemeArt look = ThemeArt.For(theme, art);
+        Prefab[] templates = look.Obstacles.Select(o => runtime.Prefabs.Register(theme + "Obstacle-" + o.Name, () =>
         {
-            Obstacle(runtime, art, "Crate", Color.FromHex("#A1662F")),
-            Obstacle(runtime, art, "IceBlock", Color.FromHex("#81D4FA")),
-        };
+            var obj = new SceneObject(theme + "Obstacle-" + o.Name, Tags.Obstacle);
+            obj.AddComponent(ObstacleBox(o));
+            PropLook.DressObstacle(obj, o, look);
+            return obj;
+        })).ToArray();
         return () =>
         {
-            var obj = new SceneObject("ObstacleHolder", Tags.ObstacleCreator);
+            var obj = new SceneObject(theme + "ObstacleHolder", Tags.ObstacleCreator);
             obj.AddComponent<RandomObstacleCreator>(c => c.Templates = templates);
             return obj;
         };
     });
 
-    /// <summary>A holder that draws a magnet, a shield or a rocket pickup.</summary>
-    public static Prefab BoostHolder(IGameRuntime runtime) => Cached(runtime, "BoostHolder", art =>
+    public static Prefab Mount(IGameRuntime runtime, GroundTheme theme) => Cached(runtime, theme + "Mount", art =>
     {
-        Prefab[] boosts =
-        {
-            Pickup(runtime, art, PickupNames[0], Tags.Magnet, 0, "Run/item-magnet.svg"),
-            Pickup(runtime, art, PickupNames[1], Tags.Shield, 1, "Run/item-shield.svg"),
-            Pickup(runtime, art, PickupNames[2], Tags.Rocket, 2, "Run/item-rocket.svg"),
-        };
+        MountArt look = ThemeArt.For(theme, art).Mount;
+        (float speed, float jumpSpeed, float gravity, float fallingAngle) = MountValues(theme);
+        Vector2 low = look.Back.LocalMin;
+        Vector2 high = look.Back.LocalMax;
         return () =>
         {
-            var obj = new SceneObject("BoostHolder");
-            obj.AddComponent<RandomBoostCreator>(c => c.boosts = boosts);
-            return obj;
-        };
-    });
-
-    /// <summary>A holder that always holds the same kind of pickup (0 magnet, 1 shield, 2 rocket).</summary>
-    public static Prefab BoostHolderOf(IGameRuntime runtime, int item) => Cached(runtime, ItemHolderNames[item], _ =>
-    {
-        BoostHolder(runtime);
-        Prefab[] only = { runtime.Prefabs.Get(PickupNames[item]) };
-        return () =>
-        {
-            var obj = new SceneObject(ItemHolderNames[item]);
-            obj.AddComponent<RandomBoostCreator>(c => c.boosts = only);
-            return obj;
-        };
-    });
-
-    public static Prefab Mount(IGameRuntime runtime) => Cached(runtime, "Sled", art =>
-    {
-        Sprite sled = art.Sprite("test/block.svg", pixelsPerUnit: 100f / MountSize.Y, pivot: new Vector2(0.5f, 0.8f));
-        return () =>
-        {
-            var obj = new SceneObject("Sled", Tags.Mount);
+            var obj = new SceneObject(theme + "Mount", Tags.Mount);
             obj.AddComponent<BoxCollider>(c =>
             {
-                c.Size = MountSize;
+                c.Size = new Vector3(high.X - low.X, high.Y - low.Y, 1f);
+                c.Center = new Vector3((low.X + high.X) / 2f, (low.Y + high.Y) / 2f, 0f);
                 c.IsTrigger = true;
             });
-            // The picture is stretched on a child, so the box and the seat keep their own size.
-            SceneObject picture = obj.CreateChild("Picture");
-            picture.Transform.LocalScale = new Vector3(MountSize.X / MountSize.Y, 1f, 1f);
-            picture.AddComponent<SpriteRenderer>(r =>
-            {
-                r.Sprite = sled;
-                r.Color = Color.FromHex("#E53935");
-                r.SortingOrder = TrackOrder + 9;
-            });
+            PropLook.DressMount(obj, look);
             obj.AddComponent<MountScript>(m =>
             {
-                m.speed = SledValues.Speed;
-                m.jumpSpeed = SledValues.JumpSpeed;
-                m.gravity = SledValues.Gravity;
+                m.speed = speed;
+                m.jumpSpeed = jumpSpeed;
+                m.gravity = gravity;
                 m.rotationSpeedForward = 0.5f;
                 m.rotationSpeedBackward = 4f;
-                m.fallingAngle = SledValues.FallingAngle;
+                m.fallingAngle = fallingAngle;
             });
             return obj;
         };
     });
 
-    private static Prefab Obstacle(IGameRuntime runtime, ArtLibrary art, string name, Color colour)
+    /// <summary>How far above the ground a mount's origin (its saddle) sits when its feet stand on it.</summary>
+    public static float StandingLift(IGameRuntime runtime, GroundTheme theme) =>
+        -ThemeArt.For(theme, ArtLibrary.Of(runtime)).Mount.Back.LocalMin.Y;
+
+    /// <summary>The puff where the runner meets the ground; its origin is on the ground.</summary>
+    public static Prefab GroundDust(IGameRuntime runtime) =>
+        Effect(runtime, "GroundHitDust", e => EffectLook.DressDust(e, ArtLibrary.Of(runtime)));
+
+    // A trigger over the lower, middle part of the obstacle's picture, which stands on its pivot.
+    private static BoxCollider ObstacleBox(ObstacleArt art) => new()
     {
-        Sprite block = art.Sprite("test/block.svg", pixelsPerUnit: 100f / ObstacleSize);
-        Prefab shards = Burst(runtime, art, name + "Shards", colour, 6f);
-        return runtime.Prefabs.Register(name, () =>
-        {
-            var obj = new SceneObject(name, Tags.Obstacle);
-            obj.AddComponent<BoxCollider>(c =>
-            {
-                c.Size = new Vector3(ObstacleSize, ObstacleSize, 1f);
-                c.IsTrigger = true;
-            });
-            obj.AddComponent<SpriteRenderer>(r =>
-            {
-                r.Sprite = block;
-                r.Color = colour;
-                r.SortingOrder = TrackOrder;
-            });
-            SceneObject effect = shards.Build();
-            effect.Name = "Break";
-            effect.SetActive(false);
-            obj.AddChild(effect);
-            return obj;
-        });
+        Size = new Vector3(art.Size.X * ObstacleHitShare, art.Size.Y * ObstacleHitShare, 1f),
+        Center = new Vector3(0f, art.Size.Y * ObstacleHitShare / 2f, 0f),
+        IsTrigger = true,
+    };
+
+    private static SceneObject Holder(string name, Prefab[] boosts)
+    {
+        var obj = new SceneObject(name);
+        obj.AddComponent<RandomBoostCreator>(c => c.boosts = boosts);
+        return obj;
     }
 
-    private static Prefab Pickup(IGameRuntime runtime, ArtLibrary art, string name, string tag, int item, string icon)
+    private static Prefab Pickup(IGameRuntime runtime, ArtLibrary art, int item)
     {
-        Sprite picture = art.Sprite(icon, pixelsPerUnit: 200f / (2f * PickupRadius));
-        return runtime.Prefabs.Register(name, () =>
+        if (runtime.Prefabs.TryGet(PickupNames[item], out Prefab? known))
         {
-            var obj = new SceneObject(name, tag);
+            return known!;
+        }
+        return runtime.Prefabs.Register(PickupNames[item], () =>
+        {
+            var obj = new SceneObject(PickupNames[item], PickupTags[item]);
             obj.AddComponent<SphereCollider>(c =>
             {
                 c.Radius = PickupRadius;
                 c.IsTrigger = true;
             });
-            obj.AddComponent<SpriteRenderer>(r =>
-            {
-                r.Sprite = picture;
-                r.SortingOrder = TrackOrder;
-            });
+            PropLook.DressPickup(obj, item, art);
             obj.AddComponent<BoostPickup>(b => b.objectNo = item);
             return obj;
         });
     }
 
-    // A quick spreading puff in a colour, gone after half a second.
-    private static Prefab Burst(IGameRuntime runtime, ArtLibrary art, string name, Color colour, float size)
+    // An effect that plays once where it is made and is gone when it has played.
+    private static Prefab Effect(IGameRuntime runtime, string name, Action<SceneObject> dress)
     {
-        Sprite disc = art.Sprite("ui/disc.svg", pixelsPerUnit: 200f / size);
+        if (runtime.Prefabs.TryGet(name, out Prefab? known))
+        {
+            return known!;
+        }
         return runtime.Prefabs.Register(name, () =>
         {
             var obj = new SceneObject(name);
-            obj.AddComponent<SpriteRenderer>(r =>
-            {
-                r.Sprite = disc;
-                r.Color = colour.WithAlpha(0.7f);
-                r.SortingOrder = TrackOrder + 1;
-            });
-            obj.AddComponent<TimedDestroy>(t => t.destroyTime = 0.5f);
+            dress(obj);
+            obj.AddComponent<TimedDestroy>(t => t.destroyTime = EffectLook.Seconds);
             return obj;
         });
     }

@@ -96,7 +96,7 @@ public sealed class ContactTests
     public void AnObstacleSoundsAndBreaksCostingEnergyAndSpeedOnlyWithoutAShield(bool shielded)
     {
         SceneObject holder = null!;
-        PlayerFixture run = PlayerFixture.OnFlatGround(more: r => holder = Holder(r, new Vector3(30f, 2.25f, 0f)));
+        PlayerFixture run = PlayerFixture.OnFlatGround(more: r => holder = Holder(r, new Vector3(30f, 0f, 0f)));
         if (shielded)
         {
             run.Runner.TakeShield();
@@ -121,7 +121,7 @@ public sealed class ContactTests
         PlayerFixture run = PlayerFixture.OnFlatGround(more: r =>
         {
             var root = r.Scene.Create("PlacedTrackObjects");
-            SceneObject rock = TrackPrefabs.Rock(r).Build();
+            SceneObject rock = TrackPrefabs.Rock(r, GroundTheme.Ice).Build();
             rock.Transform.LocalPosition = new Vector3(30f, 2f, 0f);
             root.AddChild(rock);
         });
@@ -130,7 +130,7 @@ public sealed class ContactTests
         run.Steps(5);
 
         Assert.Equal(0, run.Runtime.Log.ErrorCount);
-        Assert.True(run.Runtime.Scene.Find("Rock")!.ActiveSelf);
+        Assert.True(run.Runtime.Scene.Find("IceRock")!.ActiveSelf);
     }
 
     [Fact]
@@ -247,14 +247,14 @@ public sealed class ContactTests
 
     internal static SceneObject Mountable(IGameRuntime r, Vector3 at)
     {
-        SceneObject mount = TrackPrefabs.Mount(r).Build();
+        SceneObject mount = TrackPrefabs.Mount(r, GroundTheme.Ice).Build();
         mount.Transform.LocalPosition = at;
         return r.Scene.Add(mount);
     }
 
     internal static SceneObject Holder(IGameRuntime r, Vector3 at)
     {
-        SceneObject holder = TrackPrefabs.ObstacleHolder(r).Build();
+        SceneObject holder = TrackPrefabs.ObstacleHolder(r, GroundTheme.Ice).Build();
         holder.Transform.LocalPosition = at;
         return r.Scene.Add(holder);
     }

@@ -36,8 +36,8 @@ public sealed class FollowerTests
         SceneObject holder = null!;
         PlayerFixture run = PlayerFixture.OnFlatGround(more: r =>
         {
-            follower = r.Scene.Add(FollowerBuilder.Build(r, new Vector3(-200f, FollowerBuilder.Radius + 2f, 0f)));
-            holder = ContactTests.Holder(r, new Vector3(-150f, 2.25f, 0f));
+            follower = r.Scene.Add(FollowerBuilder.Build(r, new Vector3(-200f, FollowerBuilder.Radius + 2f, 0f), GroundTheme.Ice));
+            holder = ContactTests.Holder(r, new Vector3(-150f, 0f, 0f));
         });
         float energy = run.Runner.energyCurrent;
         run.ForgetSounds();
@@ -79,7 +79,7 @@ public sealed class FollowerTests
     [Fact]
     public void ThePictureTurnsClockwiseBySpeedEveryStep()
     {
-        PlayerFixture run = PlayerFixture.OnFlatGround(more: r => r.Scene.Add(FollowerBuilder.Build(r, new Vector3(-100f, 3f, 0f))));
+        PlayerFixture run = PlayerFixture.OnFlatGround(more: r => r.Scene.Add(FollowerBuilder.Build(r, new Vector3(-100f, 3f, 0f), GroundTheme.Ice)));
         Transform picture = run.Runtime.Scene.Find("Picture")!.Transform;
         float before = picture.LocalAngleZ;
 

@@ -43,8 +43,8 @@ public sealed class MountTests
         Assert.Same(run.Runner.mountPos, first.Transform.Parent);
         Assert.Equal(Vector3.Zero, first.Transform.LocalPosition);
         Assert.False(first.GetComponent<BoxCollider>()!.Enabled);
-        Assert.Equal(TrackPrefabs.SledValues.Speed, run.Runner.speed);
-        Assert.Equal(TrackPrefabs.SledValues.Speed, run.Body.Velocity.X, 1);
+        Assert.Equal(TrackPrefabs.MountValues(GroundTheme.Ice).Speed, run.Runner.speed);
+        Assert.Equal(TrackPrefabs.MountValues(GroundTheme.Ice).Speed, run.Body.Velocity.X, 1);
         Assert.Null(second.Transform.Parent);
         Assert.True(second.GetComponent<BoxCollider>()!.Enabled);
         Assert.True(run.Position.X > second.Transform.Position.X);

@@ -189,4 +189,23 @@ public class ItemsAndScreensTests
         run.Find("TouchZone").GetComponent<TouchZone>()!.OnPointerDown(new PointerEventData());
         Assert.Equal(new[] { "Touch", "Jump" }, run.Player.Calls);
     }
+
+    [Theory]
+    [InlineData(130f, 0, "TakeMagnet")]
+    [InlineData(320f, 1, "TakeShield")]
+    [InlineData(510f, 2, "TakeRocket")]
+    public void AClickOnAnItemButtonUsesOneOfItsItems(float x, int item, string call)
+    {
+        var run = RunFixture.Start();
+        run.Manager.magnetCount = 2;
+        run.Manager.rocketCount = 2;
+        run.Manager.shieldCount = 2;
+        run.Manager.UpdateItems();
+
+        run.Runtime.Input.Tap(new System.Numerics.Vector2(x, 130f));
+        run.Runtime.Step(0.02);
+
+        Assert.Equal(new[] { call }, run.Player.Calls);
+        Assert.Equal(1, item switch { 0 => run.Manager.magnetCount, 1 => run.Manager.shieldCount, _ => run.Manager.rocketCount });
+    }
 }

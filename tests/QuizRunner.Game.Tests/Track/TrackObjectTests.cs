@@ -56,7 +56,7 @@ public sealed class TrackObjectTests
     public void ACoinOnAnObstacleOrAPickupVanishesAtOnce()
     {
         PlayerFixture run = Run();
-        run.Place(TrackPrefabs.Rock(run.Runtime), new Vector3(400f, 2f, 0f));
+        run.Place(TrackPrefabs.Rock(run.Runtime, GroundTheme.Ice), new Vector3(400f, 2f, 0f));
         SceneObject onRock = run.Place(TrackPrefabs.Coin(run.Runtime), new Vector3(400f, 3f, 0f));
         run.Place(TrackPrefabs.BoostHolderOf(run.Runtime, 1), new Vector3(500f, 4f, 0f));
         SceneObject onPickup = run.Place(TrackPrefabs.Coin(run.Runtime), new Vector3(500f, 5f, 0f));
@@ -84,7 +84,7 @@ public sealed class TrackObjectTests
     public void APickupLeftOverAnObstacleIsClearedUngivenOnTheNextStep()
     {
         PlayerFixture run = Run();
-        run.Place(TrackPrefabs.Rock(run.Runtime), new Vector3(600f, 2f, 0f));
+        run.Place(TrackPrefabs.Rock(run.Runtime, GroundTheme.Ice), new Vector3(600f, 2f, 0f));
         SceneObject holder = run.Place(TrackPrefabs.BoostHolderOf(run.Runtime, 0), new Vector3(601f, 3f, 0f));
 
         run.Steps(3);
@@ -130,7 +130,7 @@ public sealed class TrackObjectTests
     public void ABrokenObstacleVanishesShowsItsBreakAndTwoSecondsLaterIsGoneWithItsHolderBackInThePool()
     {
         PlayerFixture run = Run();
-        SceneObject holder = run.Place(TrackPrefabs.ObstacleHolder(run.Runtime), new Vector3(30f, 2.25f, 0f));
+        SceneObject holder = run.Place(TrackPrefabs.ObstacleHolder(run.Runtime, GroundTheme.Ice), new Vector3(30f, 0f, 0f));
         run.Steps(1);
         SceneObject obstacle = holder.Transform.GetChild(0).SceneObject;
         Assert.Equal(RandomObstacleCreator.ObstacleOffset, obstacle.Transform.LocalPosition);
@@ -150,7 +150,7 @@ public sealed class TrackObjectTests
     public void TheTutorialsHolderStaysInPlaceEmpty()
     {
         PlayerFixture run = Run();
-        SceneObject holder = run.Place(TrackPrefabs.ObstacleHolder(run.Runtime), new Vector3(30f, 2.25f, 0f));
+        SceneObject holder = run.Place(TrackPrefabs.ObstacleHolder(run.Runtime, GroundTheme.Ice), new Vector3(30f, 0f, 0f));
         holder.Name = ObjectNames.Tutorial;
 
         run.Steps(40);
@@ -164,17 +164,17 @@ public sealed class TrackObjectTests
     public void AReusedHolderShowsOneNewObstacleEvenIfItsLastWasNeverHitOrItsBreakWasCutShort()
     {
         PlayerFixture run = Run();
-        Prefab holders = TrackPrefabs.ObstacleHolder(run.Runtime);
-        SceneObject untouched = run.Place(holders, new Vector3(900f, 2.25f, 0f));
-        SceneObject broken = run.Place(holders, new Vector3(950f, 2.25f, 0f));
+        Prefab holders = TrackPrefabs.ObstacleHolder(run.Runtime, GroundTheme.Ice);
+        SceneObject untouched = run.Place(holders, new Vector3(900f, 0f, 0f));
+        SceneObject broken = run.Place(holders, new Vector3(950f, 0f, 0f));
         run.Steps(1);
         broken.GetComponent<RandomObstacleCreator>()!.DestroyObstacle();
         run.Steps(10);
         run.Pool.Remove(untouched);
         run.Pool.Remove(broken);
 
-        SceneObject again1 = run.Place(holders, new Vector3(1200f, 2.25f, 0f));
-        SceneObject again2 = run.Place(holders, new Vector3(1300f, 2.25f, 0f));
+        SceneObject again1 = run.Place(holders, new Vector3(1200f, 0f, 0f));
+        SceneObject again2 = run.Place(holders, new Vector3(1300f, 0f, 0f));
         run.Steps(150);
 
         foreach (SceneObject holder in new[] { again1, again2 })
@@ -210,7 +210,7 @@ public sealed class TrackObjectTests
     public void TheTutorialRockLetsTheRunnerThroughACleanerOpensAnyRockAndAReusedRockIsSolidAgain()
     {
         PlayerFixture run = Run();
-        Prefab rocks = TrackPrefabs.Rock(run.Runtime);
+        Prefab rocks = TrackPrefabs.Rock(run.Runtime, GroundTheme.Ice);
         SceneObject tutorialRock = run.Place(rocks, new Vector3(30f, 2f, 0f));
         tutorialRock.Name = ObstacleScript.TutorialRockName;
         SceneObject cleaned = run.Place(rocks, new Vector3(900f, 2f, 0f));
@@ -230,7 +230,7 @@ public sealed class TrackObjectTests
     public void ASledLeftBehindAndPlacedAgainCanBeRiddenAgain()
     {
         PlayerFixture run = Run();
-        Prefab sleds = TrackPrefabs.Mount(run.Runtime);
+        Prefab sleds = TrackPrefabs.Mount(run.Runtime, GroundTheme.Ice);
         SceneObject sled = run.Place(sleds, new Vector3(20f, 2.8f, 0f));
         run.StepUntil(() => run.Runner.mounted, 60);
         run.Runner.Demount();
@@ -248,13 +248,13 @@ public sealed class TrackObjectTests
     public void ARockBrokenByAScenesCallBurstsAndGoesBackToThePool()
     {
         PlayerFixture run = Run();
-        SceneObject rock = run.Place(TrackPrefabs.Rock(run.Runtime), new Vector3(700f, 2f, 0f));
+        SceneObject rock = run.Place(TrackPrefabs.Rock(run.Runtime, GroundTheme.Ice), new Vector3(700f, 2f, 0f));
 
         rock.GetComponent<ObstacleScript>()!.DestroyRock();
         run.Steps(1);
 
         Assert.True(run.IsFreeInPool(rock));
-        Assert.NotNull(run.Runtime.Scene.Find("RockBurst"));
+        Assert.NotNull(run.Runtime.Scene.Find("IceRockBurst"));
         Assert.DoesNotContain(OtherSounds.ObstacleHit, run.Played(ObjectNames.OtherSounds));
     }
 }

@@ -8,9 +8,10 @@ namespace QuizRunner.Game.Scenes.Dev;
 
 /// <summary>
 /// Development scene: the real runner with its HUD over generated ground. Flat ground first with the jump
-/// hint's obstacle, an arc and a row of coins, a rock and an obstacle holder; then low hills with the three
-/// power-ups; then a sled before a crest that tips it over; then endless hills with everything placed at
-/// random. The follower starts behind. A fresh store gets three of each item for the item buttons.
+/// hint's obstacle, an arc and a row of coins, a rock and an obstacle holder; then low hills with the magnet,
+/// the shield and a mount (the ice theme's penguin); a steep drop that tips the mount over; the rocket; then endless
+/// hills with everything placed at random. The follower starts behind. A fresh store gets three of each item
+/// for the item buttons.
 /// </summary>
 public static class PlayerPlaygroundScene
 {
@@ -19,10 +20,10 @@ public static class PlayerPlaygroundScene
 
     // Offsets that stand each kind of object on the ground.
     private static readonly Vector3 CoinLift = new(0f, 3f, -0.5f);
-    private static readonly Vector3 RockLift = new(0f, TrackPrefabs.RockSize / 2f, -0.3f);
-    private static readonly Vector3 HolderLift = new(0f, TrackPrefabs.ObstacleSize / 2f, -0.3f);
+    private static readonly Vector3 RockLift = new(0f, 0f, -0.3f);
+    private static readonly Vector3 HolderLift = new(0f, 0f, -0.3f);
     private static readonly Vector3 BoostLift = new(0f, 4f, -0.4f);
-    private static readonly Vector3 MountLift = new(0f, 2.8f, -0.2f);
+    private const GroundTheme Theme = GroundTheme.Ice;
     private static readonly Vector3 BalloonLift = new(0f, 4f, 0f);
 
     public static void Build(IGameRuntime runtime)
@@ -36,15 +37,15 @@ public static class PlayerPlaygroundScene
         {
             d.Rules = Rules();
             d.PlacementRules = PlacementRules(runtime);
-            GroundLook.Apply(d, ArtLibrary.Of(runtime), GroundTheme.Ice);
+            GroundLook.Apply(d, ArtLibrary.Of(runtime), Theme);
         });
         runtime.Scene.Add(terrain);
 
         SceneObject runner = RunnerBuilder.Build(runtime, new Vector3(0f, RunnerBuilder.Radius, 0f));
-        SceneObject tutorial = TrackPrefabs.ObstacleHolder(runtime).Build();
+        SceneObject tutorial = TrackPrefabs.ObstacleHolder(runtime, Theme).Build();
         tutorial.Transform.LocalPosition = new Vector3(70f, 0f, 0f) + HolderLift;
         RunSceneKit.Build(runtime, runner, tutorial);
-        runtime.Scene.Add(FollowerBuilder.Build(runtime, new Vector3(-45f, FollowerBuilder.Radius, 0f)));
+        runtime.Scene.Add(FollowerBuilder.Build(runtime, new Vector3(-45f, FollowerBuilder.Radius, 0f), Theme));
 
         PlacementPool pool = displayer.PlacementManager!.Pool;
         for (int i = 0; i < 7; i++)
@@ -57,27 +58,30 @@ public static class PlayerPlaygroundScene
         {
             Place(pool, TrackPrefabs.Coin(runtime), new Vector3(170f + i * 4f, 0f, 0f) + CoinLift);
         }
-        Place(pool, TrackPrefabs.Rock(runtime), new Vector3(230f, 0f, 0f) + RockLift);
-        Place(pool, TrackPrefabs.ObstacleHolder(runtime), new Vector3(280f, 0f, 0f) + HolderLift);
+        Place(pool, TrackPrefabs.Rock(runtime, Theme), new Vector3(230f, 0f, 0f) + RockLift);
+        Place(pool, TrackPrefabs.ObstacleHolder(runtime, Theme), new Vector3(280f, 0f, 0f) + HolderLift);
 
-        // On the low hills one pickup of each kind with coins behind it, then the sled before the crest.
+        // On the low hills the magnet and the shield with coins behind them and the mount; past the drop that
+        // tips it over, the rocket.
         PlaygroundStager stager = terrain.AddComponent<PlaygroundStager>();
         stager.pieces.Add((360f, TrackPrefabs.BoostHolderOf(runtime, 0), BoostLift));
         stager.pieces.Add((460f, TrackPrefabs.BoostHolderOf(runtime, 1), BoostLift));
-        stager.pieces.Add((560f, TrackPrefabs.BoostHolderOf(runtime, 2), BoostLift));
-        foreach (float start in new[] { 380f, 480f, 590f })
+        stager.pieces.Add((990f, TrackPrefabs.BoostHolderOf(runtime, 2), BoostLift));
+        foreach (float start in new[] { 380f, 480f, 1010f })
         {
             for (int i = 0; i < 5; i++)
             {
                 stager.pieces.Add((start + i * 4f, TrackPrefabs.Coin(runtime), CoinLift + new Vector3(0f, i % 2 == 0 ? 0f : 6f, 0f)));
             }
         }
-        stager.pieces.Add((690f, TrackPrefabs.Mount(runtime), MountLift));
-        foreach (float x in new[] { 250f, 620f })
+        stager.pieces.Add((600f, TrackPrefabs.Mount(runtime, Theme), MountLift(runtime)));
+        foreach (float x in new[] { 1150f })
         {
             stager.pieces.Add((x, AnswerGroupPrefab.Get(runtime), BalloonLift));
         }
     }
+
+    private static Vector3 MountLift(IGameRuntime runtime) => new(0f, TrackPrefabs.StandingLift(runtime, Theme), -0.2f);
 
     private static void GiveItemsOnAFreshStore(IGameRuntime runtime)
     {
@@ -98,8 +102,8 @@ public static class PlayerPlaygroundScene
         GroundRules.Rule(TerrainStyle.Repeated, TerrainLength.Fixed, 0f, 0f, 20f, 20f, 420f, 0f),
         GroundRules.Rule(TerrainStyle.Random, TerrainLength.Fixed, 0f, 5f, 25f, 35f, 360f, 0f),
         GroundRules.Rule(TerrainStyle.Repeated, TerrainLength.Fixed, 0f, 0f, 20f, 20f, 120f, 0f),
-        GroundRules.Rule(TerrainStyle.Repeated, TerrainLength.Fixed, 0f, 0f, 20f, 20f, 60f, 18f),
-        GroundRules.Rule(TerrainStyle.Repeated, TerrainLength.Fixed, 0f, 0f, 20f, 20f, 60f, -24f),
+        // A drop steeper than the penguin takes: a runner on foot lands on it, the penguin tips over.
+        GroundRules.Rule(TerrainStyle.Repeated, TerrainLength.Fixed, 0f, 0f, 20f, 20f, 40f, -45f),
         // From here on everything is placed at random.
         GroundRules.Rule(TerrainStyle.Random, TerrainLength.Infinite, -4f, 9f, 20f, 40f, 0f, 0f, 0, 1, 2, 3, 4, 5),
     };
@@ -122,7 +126,7 @@ public static class PlayerPlaygroundScene
         },
         new PlacementRule
         {
-            TemplateToClone = TrackPrefabs.Rock(runtime),
+            TemplateToClone = TrackPrefabs.Rock(runtime, Theme),
             Offset = RockLift,
             MinRepeatDistance = 150f,
             MaxRepeatDistance = 260f,
@@ -132,7 +136,7 @@ public static class PlayerPlaygroundScene
         },
         new PlacementRule
         {
-            TemplateToClone = TrackPrefabs.ObstacleHolder(runtime),
+            TemplateToClone = TrackPrefabs.ObstacleHolder(runtime, Theme),
             Offset = HolderLift,
             MinRepeatDistance = 110f,
             MaxRepeatDistance = 200f,
@@ -151,10 +155,10 @@ public static class PlayerPlaygroundScene
         },
         new PlacementRule
         {
-            TemplateToClone = TrackPrefabs.Mount(runtime),
-            Offset = MountLift,
-            MinRepeatDistance = 60f,
-            MaxRepeatDistance = 400f,
+            TemplateToClone = TrackPrefabs.Mount(runtime, Theme),
+            Offset = MountLift(runtime),
+            MinRepeatDistance = 300f,
+            MaxRepeatDistance = 500f,
             MinSlope = -6f,
             MaxSlope = 6f,
             MatchGroundAngle = true,
