@@ -19,7 +19,7 @@ public static class TrackPrefabs
     public const float CoinRadius = 1.5f;
     public const float PickupRadius = 2.5f;
 
-    /// <summary>How much of an obstacle's picture its trigger covers: a graze of its outline is no hit.</summary>
+    /// <summary>How much of an obstacle's width its trigger covers: a graze of its outline is no hit.</summary>
     public const float ObstacleHitShare = 0.8f;
 
     private static readonly string[] ItemHolderNames = { "MagnetHolder", "ShieldHolder", "RocketHolder" };
@@ -138,17 +138,18 @@ public static class TrackPrefabs
 
     /// <summary>How far above the ground a mount's origin (its saddle) sits when its feet stand on it.</summary>
     public static float StandingLift(IGameRuntime runtime, GroundTheme theme) =>
-        -ThemeArt.For(theme, ArtLibrary.Of(runtime)).Mount.Back.LocalMin.Y;
+        ThemeArt.For(theme, ArtLibrary.Of(runtime)).Mount.SaddleHeight;
 
     /// <summary>The puff where the runner meets the ground; its origin is on the ground.</summary>
     public static Prefab GroundDust(IGameRuntime runtime) =>
         Effect(runtime, "GroundHitDust", e => EffectLook.DressDust(e, ArtLibrary.Of(runtime)));
 
-    // A trigger over the lower, middle part of the obstacle's picture, which stands on its pivot.
+    // A trigger over the middle of the obstacle's picture, which stands on its pivot, up to its full height:
+    // every obstacle is taller than the runner's middle, where the jump hint's ray looks for it.
     private static BoxCollider ObstacleBox(ObstacleArt art) => new()
     {
-        Size = new Vector3(art.Size.X * ObstacleHitShare, art.Size.Y * ObstacleHitShare, 1f),
-        Center = new Vector3(0f, art.Size.Y * ObstacleHitShare / 2f, 0f),
+        Size = new Vector3(art.Size.X * ObstacleHitShare, art.Size.Y, 1f),
+        Center = new Vector3(0f, art.Size.Y / 2f, 0f),
         IsTrigger = true,
     };
 

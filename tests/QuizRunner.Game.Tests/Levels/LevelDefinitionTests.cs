@@ -41,7 +41,7 @@ public sealed class LevelDefinitionTests
         LevelDefinition level = Of(name);
         using var runtime = GameRuntime.ForTests(1);
         runtime.TextResources.AddAssembly(typeof(BilgiKosusu).Assembly);
-        PlacementRule balloons = LevelTrack.PlacementRules(runtime, level.Mix)[(int)TrackThing.Balloons];
+        PlacementRule balloons = LevelTrack.PlacementRules(runtime, level.Mix, level.Theme)[(int)TrackThing.Balloons];
         Assert.Equal(AnswerGroupPrefab.Name, balloons.TemplateToClone!.Name);
         foreach (Stretch stretch in level.Stretches)
         {

@@ -257,4 +257,24 @@ public sealed class TrackObjectTests
         Assert.NotNull(run.Runtime.Scene.Find("IceRockBurst"));
         Assert.DoesNotContain(OtherSounds.ObstacleHit, run.Played(ObjectNames.OtherSounds));
     }
+
+    [Theory]
+    [InlineData(GroundTheme.Ice)]
+    [InlineData(GroundTheme.Mine)]
+    [InlineData(GroundTheme.Forest)]
+    public void EveryObstacleReachesAboveTheRunnersMiddleWhereTheJumpHintLooksForIt(GroundTheme theme)
+    {
+        PlayerFixture run = Run();
+        var holder = TrackPrefabs.ObstacleHolder(run.Runtime, theme).Build();
+        IEnumerable<SceneObject> obstacles = holder.GetComponent<RandomObstacleCreator>()!.Templates.Select(t => t.Build())
+            .Append(TrackPrefabs.Rock(run.Runtime, theme).Build());
+
+        Assert.All(obstacles, o =>
+        {
+            BoxCollider box = o.GetComponent<BoxCollider>()!;
+            Assert.True(box.IsTrigger);
+            Assert.InRange(box.Center.Y + box.Size.Y / 2f, RunnerBuilder.Radius + 0.5f, 8f);
+            Assert.InRange(box.Center.Y - box.Size.Y / 2f, -0.01f, 0.01f);
+        });
+    }
 }

@@ -40,19 +40,19 @@ public static class LevelBuilder
         terrain.AddComponent<TerrainDisplayer>(d =>
         {
             d.Rules = LevelTrack.TerrainRules(level);
-            d.PlacementRules = LevelTrack.PlacementRules(runtime, level.Mix);
+            d.PlacementRules = LevelTrack.PlacementRules(runtime, level.Mix, level.Theme);
             GroundLook.Apply(d, ArtLibrary.Of(runtime), level.Theme);
         });
         runtime.Scene.Add(terrain);
 
         SceneObject runner = RunnerBuilder.Build(runtime, new Vector3(0f, RunnerBuilder.Radius, 0f));
-        SceneObject tutorial = TrackPrefabs.ObstacleHolder(runtime).Build();
+        SceneObject tutorial = TrackPrefabs.ObstacleHolder(runtime, level.Theme).Build();
         tutorial.Transform.LocalPosition = new Vector3(TutorialX, 0f, 0f) + LevelTrack.HolderLift;
         GameManager gm = RunSceneKit.Build(runtime, runner, tutorial);
         gm.SceneObject.AddComponent<LevelCheck>();
 
         // Tagged as an enemy: a runner that slows down too often, low on energy, is caught and the run ends.
-        SceneObject follower = FollowerBuilder.Build(runtime, new Vector3(FollowerStartX, FollowerBuilder.Radius, 0f));
+        SceneObject follower = FollowerBuilder.Build(runtime, new Vector3(FollowerStartX, FollowerBuilder.Radius, 0f), level.Theme);
         follower.Tag = Tags.Enemy;
         follower.AddComponent<FollowerLeash>(l => l.radius = FollowerBuilder.Radius);
         runtime.Scene.Add(follower);

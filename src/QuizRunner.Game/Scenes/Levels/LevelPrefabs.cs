@@ -23,13 +23,13 @@ public static class LevelPrefabs
         });
     }
 
-    public static Prefab Rock(IGameRuntime runtime) => KeptClear(runtime, TrackPrefabs.Rock(runtime));
+    public static Prefab Rock(IGameRuntime runtime, GroundTheme theme) => KeptClear(runtime, TrackPrefabs.Rock(runtime, theme));
 
-    public static Prefab ObstacleHolder(IGameRuntime runtime) => KeptClear(runtime, TrackPrefabs.ObstacleHolder(runtime));
+    public static Prefab ObstacleHolder(IGameRuntime runtime, GroundTheme theme) => KeptClear(runtime, TrackPrefabs.ObstacleHolder(runtime, theme));
 
     public static Prefab PowerUp(IGameRuntime runtime) => KeptClear(runtime, TrackPrefabs.BoostHolder(runtime));
 
-    public static Prefab Mount(IGameRuntime runtime) => KeptClear(runtime, TrackPrefabs.Mount(runtime));
+    public static Prefab Mount(IGameRuntime runtime, GroundTheme theme) => KeptClear(runtime, TrackPrefabs.Mount(runtime, theme));
 
     // The same object with the clearance added; its own prefab name, so the pool keeps the two apart.
     private static Prefab KeptClear(IGameRuntime runtime, Prefab inner) => Cached(runtime, "Level" + inner.Name, () =>
