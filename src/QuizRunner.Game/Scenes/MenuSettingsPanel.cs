@@ -12,15 +12,17 @@ internal static class MenuSettingsPanel
     public static SceneObject Build(SceneObject canvas, MenuArt art, MenuManager menu)
     {
         SceneObject panel = MenuUi.Panel(canvas, art, "SettingPanel", "AYARLAR", new Vector2(1300f, 860f), menu.ActivateMainPanelFromSettings);
-        menu.soundButton = Row(panel, art, "Music", "MÜZİK", 170f, menu.ChangeSound);
-        menu.effectButton = Row(panel, art, "Effects", "SES EFEKTLERİ", 10f, menu.ChangeEffects);
-        menu.leftHandButton = Row(panel, art, "LeftHand", "SOLAK DÜZEN", -150f, menu.ChangeLeftHand);
+        menu.soundButton = Row(panel, art, "Music", "MÜZİK", "music", 170f, menu.ChangeSound);
+        menu.effectButton = Row(panel, art, "Effects", "SES EFEKTLERİ", "sound", 10f, menu.ChangeEffects);
+        menu.leftHandButton = Row(panel, art, "LeftHand", "SOLAK DÜZEN", "lefthand", -150f, menu.ChangeLeftHand);
         return panel;
     }
 
-    private static Button Row(SceneObject panel, MenuArt art, string name, string caption, float y, Action change)
+    // Each row: the setting's picture (for children who do not read yet), its name, and the switch.
+    private static Button Row(SceneObject panel, MenuArt art, string name, string caption, string icon, float y, Action change)
     {
-        MenuUi.Label(panel, name + "Label", caption, new Vector2(-170f, y), new Vector2(760f, 130f), 72f, MenuArt.Ink, TextAnchor.MiddleLeft).Bold = true;
+        UiBuilder.Image(UiBuilder.Element(panel, name + "Icon", MenuUi.Centre, new Vector2(-485f, y), new Vector2(120f, 120f)), art.Icon(icon)).RaycastTarget = false;
+        MenuUi.Label(panel, name + "Label", caption, new Vector2(-75f, y), new Vector2(670f, 130f), 72f, MenuArt.Ink, TextAnchor.MiddleLeft).Bold = true;
         RectTransform rect = UiBuilder.Element(panel, name + "Switch", MenuUi.Centre, new Vector2(400f, y), new Vector2(260f, 130f));
         Button button = UiBuilder.Button(rect, art.SwitchOn);
         button.OnClick.AddListener(change);
