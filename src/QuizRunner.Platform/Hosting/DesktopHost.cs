@@ -75,6 +75,7 @@ public sealed class DesktopHost : Game
         Window.ClientSizeChanged += (_, _) =>
             Display.SetWindowSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         runtime.SetService(GraphicsDevice);
+        Display.BackBufferHasAlpha = SdlLibrary.BackBufferAlphaBits() >= 8;
         mouseEvents = SdlMouseButtons.TryInstall();
         Deactivated += (_, _) => focusLost = true;
         Window.KeyDown += (_, e) => keyPresses.Down(e.Key);

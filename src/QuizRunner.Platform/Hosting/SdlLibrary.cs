@@ -15,4 +15,17 @@ internal static class SdlLibrary
                 NativeLibrary.TryLoad("libSDL2-2.0.0.dylib", out sdl)) &&
                NativeLibrary.TryGetExport(sdl, name, out address);
     }
+
+    /// <summary>Alpha bits of the window's OpenGL back buffer as SDL made it; 0 where SDL cannot be asked.</summary>
+    public static unsafe int BackBufferAlphaBits()
+    {
+        // SDL_GL_ALPHA_SIZE is attribute 3.
+        if (!TryGetExport("SDL_GL_GetAttribute", out IntPtr getAttribute))
+        {
+            return 0;
+        }
+        int bits = 0;
+        int result = ((delegate* unmanaged[Cdecl]<int, int*, int>)getAttribute)(3, &bits);
+        return result == 0 ? bits : 0;
+    }
 }

@@ -24,6 +24,9 @@ public sealed class DisplayInfo
     /// <summary>Pixels per reference pixel of the UI canvas (0.667 at 1280x720).</summary>
     public float CanvasScale => ViewportHeight / (float)ReferenceHeight;
 
+    /// <summary>The window's back buffer keeps an alpha channel, which smooth text outlines are laid through.</summary>
+    public bool BackBufferHasAlpha { get; set; }
+
     /// <summary>Bumped whenever the size changes, so art can be rasterised again.</summary>
     public int Version { get; private set; }
 

@@ -35,6 +35,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         textures ??= new GpuTextures(device);
         atlas ??= new ArtAtlas(device);
         batch ??= new VertexBatch(device, textures, GameFonts.Of(runtime));
+        batch.SmoothRings = display.BackBufferHasAlpha;
         RenderWorld world = RenderWorld.Of(runtime);
         atlas.Prepare(ArtLibrary.Of(runtime), display.CanvasScale);
         bool warmUp = world.WarmUpRequests != warmUpsDone;
