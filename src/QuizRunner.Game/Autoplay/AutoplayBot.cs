@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using QuizRunner.Game.Player;
 using QuizRunner.Game.Run;
@@ -24,11 +25,6 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>Frames a hint stays up before the bot presses DEVAM (the game all but stands still meanwhile).</summary>
     public const int HintFrames = 30;
 
-    /// <summary>How far ahead the bot looks for things to jump or reach, in world units.</summary>
-    public const float Sight = 140f;
-
-    /// <summary>How far a floating balloon rises above its rest (the run controller's balloon offset).</summary>
-    public const float FloatHeight = 10f;
 
     /// <summary>Share of questions answered right, 0 to 1.</summary>
     public float accuracy = 1f;
@@ -47,6 +43,12 @@ public sealed class AutoplayBot : Behaviour
     private int questionSeen = -1;
     private bool answerRight;
     private int cooldown;
+    private int waiting;
+    private int lastSight;
+
+    /// <summary>Wall time the bot has spent looking and planning, for measuring what it costs a run.</summary>
+    public TimeSpan Thinking { get; private set; }
+
 
     /// <summary>Taps the bot made, ground jumps and air jumps together.</summary>
     public int Taps { get; private set; }
@@ -102,54 +104,24 @@ public sealed class AutoplayBot : Behaviour
             cooldown--;
             return;
         }
+        long began = Stopwatch.GetTimestamp();
         planner.Ground.Use(ground.AllFrontTopVerticies);
         RunnerModel model = ReadRunner();
-        if (!Look(model))
+        bool tap = false;
+        if (Look(model, out int sight) && (sight != lastSight || --waiting <= 0))
         {
-            return;
+            waiting = planner.StepsToTap(model);
+            tap = waiting == 0;
         }
-        if (model.Grounded ? ShouldJump(model) : ShouldAirJump(model))
+        lastSight = sight;
+        Thinking += Stopwatch.GetElapsedTime(began);
+        if (tap)
         {
             gm.SetTouchZone();
             Taps++;
             // The runner takes the tap in its next step; one tap per take-off.
             cooldown = 2;
         }
-    }
-
-    private bool ShouldJump(in RunnerModel model)
-    {
-        PlanOutcome stay = planner.Run(model, jumpNow: false, airJumpAt: -1, JumpPlanner.Safe, out int blockedIn);
-        if (stay is PlanOutcome.Reached or PlanOutcome.Clear)
-        {
-            return false;
-        }
-        if (planner.GroundJump(model, JumpPlanner.Safe) != null)
-        {
-            return true;
-        }
-        // Nothing safe: at the last moment, anything that still works.
-        return stay == PlanOutcome.Blocked && blockedIn < 12 && planner.GroundJump(model, JumpPlanner.Tight) != null;
-    }
-
-    private bool ShouldAirJump(in RunnerModel model)
-    {
-        if (!model.AirJumpLeft)
-        {
-            return false;
-        }
-        PlanOutcome glide = planner.Run(model, jumpNow: false, airJumpAt: -1, JumpPlanner.Safe, out int blockedIn);
-        if (glide is PlanOutcome.Reached or PlanOutcome.Clear)
-        {
-            return false;
-        }
-        PlanOutcome wanted = planner.Aim.HasValue ? PlanOutcome.Reached : PlanOutcome.Clear;
-        if (planner.Run(model, jumpNow: true, airJumpAt: -1, JumpPlanner.Safe, out _) == wanted)
-        {
-            return true;
-        }
-        return glide == PlanOutcome.Blocked && blockedIn < 12
-            && planner.Run(model, jumpNow: true, airJumpAt: -1, JumpPlanner.Tight, out _) == wanted;
     }
 
     private RunnerModel ReadRunner()
@@ -164,7 +136,8 @@ public sealed class AutoplayBot : Behaviour
             Velocity: new Vector2(velocity.X, velocity.Y),
             Radius: RunnerRadius(),
             Grounded: runner.isGrounded && !runner.shouldJump,
-            AirJumpLeft: !runner.isGrounded && !runner.doubleJump,
+            // On the ground: whether a jump from here would have its air jump (not on the run's first jump).
+            AirJumpLeft: !runner.doubleJump,
             GroundSpeed: new Vector2(velocity.X, velocity.Y).Length() is > 1f and var s ? s : runner.speed,
             AirSpeed: runner.speed + (rocket ? PlayerMovement.RocketBonus : 0f),
             Fall: runner.gravity / mass,
@@ -178,12 +151,14 @@ public sealed class AutoplayBot : Behaviour
 
     private float RunnerRadius() => runner.GetComponent<SphereCollider>() is { } circle ? circle.WorldRadius : 3.5f;
 
-    // Fills the planner with what is ahead; false when nothing is near enough to plan for.
-    private bool Look(in RunnerModel model)
+    // Fills the planner with what is ahead; false when nothing is near enough to plan for. The sight sums up
+    // what is seen (how many of each, which balloon is aimed at, on the ground or not): when it changes, plan again.
+    private bool Look(in RunnerModel model, out int sight)
     {
         planner.Clear();
         float from = model.Position.X - model.Radius;
-        float to = model.Position.X + Sight;
+        // As far as the planner's look-ahead carries the runner.
+        float to = model.Position.X + model.AirSpeed * JumpPlanner.LookAhead * JumpPlanner.Step;
         found.Clear();
         Scene.FindAllWithTag(Tags.Obstacle, found);
         foreach (SceneObject obstacle in found)
@@ -198,15 +173,16 @@ public sealed class AutoplayBot : Behaviour
                 }
             }
         }
-        LookAtBalloons(from, to);
+        SceneObject? aimed = LookAtBalloons(from, to);
+        sight = HashCode.Combine(planner.Obstacles.Count, planner.Avoided.Count, aimed, model.Grounded, model.AirJumpLeft);
         return planner.Obstacles.Count > 0 || planner.Aim.HasValue || planner.Avoided.Count > 0;
     }
 
-    private void LookAtBalloons(float from, float to)
+    private SceneObject? LookAtBalloons(float from, float to)
     {
         if (!gm.isQuestionActive)
         {
-            return;
+            return null;
         }
         if (gm.questionAskedAll != questionSeen)
         {
@@ -236,9 +212,10 @@ public sealed class AutoplayBot : Behaviour
         }
         if (group == null)
         {
-            return;
+            return null;
         }
         Balloon? aim = null;
+        SceneObject? aimed = null;
         int aimIndex = int.MaxValue;
         foreach (SceneObject obj in found)
         {
@@ -257,6 +234,7 @@ public sealed class AutoplayBot : Behaviour
                     planner.Avoided.Add(previous);
                 }
                 aim = balloon;
+                aimed = obj;
                 aimIndex = index;
             }
             else
@@ -265,6 +243,7 @@ public sealed class AutoplayBot : Behaviour
             }
         }
         planner.Aim = aim;
+        return aimed;
     }
 
     private Balloon Read(SceneObject obj)
@@ -274,19 +253,13 @@ public sealed class AutoplayBot : Behaviour
         AnswerMoveScript move = obj.GetComponent<AnswerMoveScript>()!;
         float local = obj.Transform.LocalPosition.Y;
         float rise = 0f;
-        if (lastHeights.TryGetValue(move, out float before) && before != local)
+        if (lastHeights.TryGetValue(move, out float before))
         {
-            rise = local > before ? 1f : -1f;
+            rise = (local - before) / JumpPlanner.Step;
         }
         lastHeights[move] = local;
-        // A floating balloon goes between its rest and the far end its mover was given, at that span a second.
-        float top = move.moveDirection.Y - local;
-        float span = rise != 0f ? FloatHeight : 0f;
-        return new Balloon(
-            new Vector2(centre.X, centre.Y),
-            circle.WorldRadius,
-            rise * span,
-            centre.Y + top - span,
-            centre.Y + top);
+        // A floating balloon runs between its rest and the far end its mover was given, the whole way in a second.
+        float highest = centre.Y + move.moveDirection.Y - local;
+        return new Balloon(new Vector2(centre.X, centre.Y), circle.WorldRadius, rise, highest - MathF.Abs(rise), highest);
     }
 }

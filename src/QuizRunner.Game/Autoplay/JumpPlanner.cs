@@ -3,18 +3,35 @@ using System.Numerics;
 namespace QuizRunner.Game.Autoplay;
 
 /// <summary>
-/// Tries plans on a copy of the runner: run on, jump now, and jump now with the air jump some steps later, step
-/// by step as the physics moves the runner (a kick up, a pull down along its tilt, a steady speed along x), over
-/// the ground line, against the obstacles' boxes and the balloons' circles, with margins for what the copy gets
-/// wrong. Nothing here touches the scene.
+/// Chooses the moment of a tap by trying plans on a copy of the runner: tap now, tap a few steps later, or not
+/// at all, a ground jump each with the air jump at several delays. The copy moves as the physics moves the
+/// runner (a kick up, a pull down along its tilt, a steady speed along x, running on along the ground line), and
+/// each plan is scored: how deep it goes into the balloon aimed at, how wide it passes the obstacles and the
+/// other balloons; touching one of those, or landing too steeply, is the worst. A tap is made now only when
+/// tapping now is as good as the best plan and better than not tapping. Nothing here touches the scene.
 /// </summary>
 internal sealed class JumpPlanner
 {
     public const float Step = 0.02f;
     public const int LookAhead = 110;
 
-    /// <summary>Air-jump delays tried after a ground jump, in steps.</summary>
-    private static readonly int[] AirJumpDelays = { -1, 4, 8, 12, 16, 20, 24, 28, 32, 36, 40, 46 };
+    /// <summary>Passing wider than this counts no more: among plans that pass at least this wide, the soonest wins.</summary>
+    public const float EnoughClearance = 8f;
+
+    private const float Blocked = -1000f;
+    private const float Missed = -500f;
+    private const float Tie = 0.2f;
+
+    /// <summary>Going this deep into the balloon aimed at is good enough: a plan that does needs no air jump tried.</summary>
+    public const float EnoughDepth = 4f;
+
+    private static readonly int[] Delays = { 0, 3, 6, 9, 12, 15, 18, 22, 26, 30 };
+    private static readonly int[] AirJumpDelays = { 8, 14, 20, 26, 32 };
+    private static readonly int[] NoAirJump = { -1 };
+    private static readonly int[][] GroundChoices = { NoAirJump, AirJumpDelays };
+    private static readonly int[][] AirChoices = { NoAirJump };
+
+    private readonly State[] stay = new State[LookAhead + 1];
 
     public readonly List<(Vector2 Min, Vector2 Max)> Obstacles = new();
     public readonly List<Balloon> Avoided = new();
@@ -28,121 +45,265 @@ internal sealed class JumpPlanner
         Aim = null;
     }
 
-    /// <summary>Margins: how deep into the aim a plan must reach, and how wide it must pass what it avoids.</summary>
-    public readonly record struct Margins(float Aim, float Balloon, float Obstacle);
-
-    public static readonly Margins Safe = new(1.5f, 1.0f, 4f);
-    public static readonly Margins Tight = new(0.3f, 0.2f, 0.5f);
-
-    /// <summary>The first ground-jump plan (its air-jump delay, -1 for none) that reaches the aim, or clears all with no aim.</summary>
-    public int? GroundJump(in RunnerModel runner, Margins margins)
+    /// <summary>
+    /// Whether to tap in this step: 0 to tap now (a ground jump on the ground, the air jump in the air), else the
+    /// number of steps after which planning again may change the answer, if nothing new comes into sight.
+    /// </summary>
+    public int StepsToTap(in RunnerModel runner)
     {
-        foreach (int delay in AirJumpDelays)
+        if (!runner.Grounded && !runner.AirJumpLeft)
         {
-            PlanOutcome outcome = Run(runner, jumpNow: true, airJumpAt: delay, margins, out _);
-            if (outcome == (Aim.HasValue ? PlanOutcome.Reached : PlanOutcome.Clear))
-            {
-                return delay;
-            }
+            return Idle;
         }
-        return null;
-    }
-
-    /// <summary>Moves the copy along the plan; says what it came to and after how many steps.</summary>
-    public PlanOutcome Run(in RunnerModel start, bool jumpNow, int airJumpAt, Margins margins, out int steps)
-    {
-        Vector2 p = start.Position;
-        Vector2 v = start.Velocity;
-        bool grounded = start.Grounded;
-        bool airJumpLeft = start.AirJumpLeft;
-        float tilt = start.Tilt;
-        float fall = start.Fall * MathF.Cos(tilt * MathF.PI / 180f);
-        bool pulled = !grounded;
-        for (int s = 0; s < LookAhead; s++)
+        Ground.Sample(runner.Position.X - 10f);
+        farthest = Farthest();
+        // Not tapping: the path the other plans branch off.
+        stay[0] = State.Of(runner);
+        float stayScore = Score(runner, 0, tapAt: -1, airAt: -1);
+        if (Good(stayScore))
         {
-            if (grounded && s == 0 && jumpNow)
+            return Idle;
+        }
+        float now = float.MinValue;
+        float best = stayScore;
+        int bestDelay = -1;
+        // Plain jumps first; the air jump's delays only when no plain jump passes wide enough or a balloon is aimed at.
+        foreach (int[] airDelays in runner.Grounded ? GroundChoices : AirChoices)
+        {
+            if (airDelays != NoAirJump && Good(best))
             {
-                // The kick comes in this step; the pull down starts with the next.
-                grounded = false;
-                v = new Vector2(v.X, v.Y + start.JumpKick);
-                pulled = false;
+                break;
             }
-            else if (!grounded && s == 0 && jumpNow && airJumpLeft)
+            foreach (int delay in Delays)
             {
-                airJumpLeft = false;
-                v = new Vector2(start.AirSpeed, start.AirKick);
-            }
-            else if (!grounded && s == airJumpAt && airJumpLeft)
-            {
-                airJumpLeft = false;
-                v = new Vector2(v.X, start.AirKick);
-            }
-
-            if (grounded)
-            {
-                float slope = Ground.SlopeAt(p.X) * MathF.PI / 180f;
-                p.X += start.GroundSpeed * MathF.Cos(slope) * Step;
-                p.Y = Ground.HeightAt(p.X) + start.Radius;
-            }
-            else
-            {
-                if (pulled)
+                foreach (int air in airDelays)
                 {
-                    v.Y -= fall * Step;
-                }
-                pulled = true;
-                if (s >= 1)
-                {
-                    v.X = start.AirSpeed;
-                }
-                p += v * Step;
-                float floor = Ground.HeightAt(p.X) + start.Radius;
-                if (v.Y < 0f && p.Y <= floor)
-                {
-                    if (MathF.Abs(Ground.SlopeAt(p.X) - tilt) > start.FallingAngle - 5f)
+                    float score = Score(runner, delay, tapAt: delay, airAt: air < 0 ? -1 : delay + air);
+                    if (score > best)
                     {
-                        steps = s;
-                        return PlanOutcome.Blocked;
+                        best = score;
+                        bestDelay = delay;
                     }
-                    grounded = true;
-                    p.Y = floor;
-                    v = Vector2.Zero;
+                    if (delay == 0)
+                    {
+                        now = Math.Max(now, score);
+                    }
+                }
+                if (delay == 0 && Good(now))
+                {
+                    return 0;
                 }
             }
-
-            float t = (s + 1) * Step;
-            if (Aim is { } aim && Vector2.Distance(p, aim.CentreAfter(t)) < aim.Radius + start.Radius - margins.Aim)
-            {
-                steps = s;
-                return PlanOutcome.Reached;
-            }
-            if (Touches(p, start.Radius, t, margins))
-            {
-                steps = s;
-                return PlanOutcome.Blocked;
-            }
         }
-        steps = LookAhead;
-        return Aim.HasValue ? PlanOutcome.Missed : PlanOutcome.Clear;
+        bool stayBlocked = stayScore <= Blocked + LookAhead;
+        bool worthIt = now >= 0f || (stayBlocked && now > stayScore);
+        if (worthIt && now >= best - Tie && now > stayScore + Tie)
+        {
+            return 0;
+        }
+        if (best < 0f && !stayBlocked)
+        {
+            // Nothing in reach yet.
+            return Idle;
+        }
+        // The best moment is later: look again a little before it.
+        return bestDelay > 0 ? Math.Max(1, bestDelay - 2) : Soon;
     }
 
-    private bool Touches(Vector2 p, float radius, float t, Margins margins)
+    private bool Good(float score) => score >= (Aim.HasValue ? EnoughDepth : EnoughClearance);
+
+    /// <summary>Steps to wait when nothing needs a tap; anything new in sight makes the bot look again at once.</summary>
+    public const int Idle = 8;
+
+    private const int Soon = 2;
+
+    /// <summary>
+    /// Runs one plan from the not-tapping path at step <paramref name="from"/> to the end of the look-ahead;
+    /// taps (steps counted from now) are a ground jump, or the air jump if already in the air.
+    /// </summary>
+    private float Score(in RunnerModel runner, int from, int tapAt, int airAt)
     {
+        // The not-tapping pass records its whole path, even past a block, for the others to branch off.
+        bool recording = tapAt < 0 && airAt < 0;
+        float blockedAt = float.NaN;
+        State s = stay[from];
+        float clearance = EnoughClearance;
+        int reachedAt = -1;
+        float depth = 0f;
+        for (int step = from; step < LookAhead; step++)
+        {
+            if (step == tapAt || step == airAt)
+            {
+                s.Tap(runner);
+            }
+            bool landed = s.Advance(runner, Ground);
+            if (recording)
+            {
+                stay[step + 1] = s;
+            }
+            if (!float.IsNaN(blockedAt))
+            {
+                continue;
+            }
+            if (!landed)
+            {
+                if (!recording)
+                {
+                    return Blocked + step;
+                }
+                blockedAt = Blocked + step;
+                continue;
+            }
+            float t = (step + 1) * Step;
+            if (Aim is { } aim)
+            {
+                float into = aim.Radius + runner.Radius - Vector2.Distance(s.P, aim.CentreAfter(t));
+                if (into > 0f && reachedAt < 0)
+                {
+                    reachedAt = step;
+                }
+                if (reachedAt >= 0)
+                {
+                    depth = Math.Max(depth, into);
+                }
+            }
+            float gap = Gap(s.P, runner.Radius, t, balloonsToo: reachedAt < 0);
+            if (gap < 0f)
+            {
+                if (!recording)
+                {
+                    return Blocked + step;
+                }
+                blockedAt = Blocked + step;
+                continue;
+            }
+            clearance = Math.Min(clearance, gap);
+            // Once answered the balloons are gone; only obstacles matter after that, a little way on. Back on the
+            // ground past everything in sight, nothing more can happen.
+            if (!recording && ((reachedAt >= 0 && step - reachedAt >= 4) || (s.Grounded && s.P.X - runner.Radius > farthest)))
+            {
+                break;
+            }
+        }
+        if (!float.IsNaN(blockedAt))
+        {
+            return blockedAt;
+        }
+        if (Aim.HasValue)
+        {
+            return reachedAt < 0 ? Missed + clearance : Math.Min(depth, clearance + 1f);
+        }
+        return clearance;
+    }
+
+    private float farthest;
+
+    // The right end of everything in sight.
+    private float Farthest()
+    {
+        float x = float.MinValue;
+        foreach ((_, Vector2 max) in Obstacles)
+        {
+            x = Math.Max(x, max.X);
+        }
         foreach (Balloon balloon in Avoided)
         {
-            if (Vector2.Distance(p, balloon.CentreAfter(t)) < balloon.Radius + radius + margins.Balloon)
+            x = Math.Max(x, balloon.Centre.X + balloon.Radius);
+        }
+        if (Aim is { } aim)
+        {
+            x = Math.Max(x, aim.Centre.X + aim.Radius);
+        }
+        return x;
+    }
+
+    private float Gap(Vector2 p, float radius, float t, bool balloonsToo)
+    {
+        float gap = float.MaxValue;
+        if (balloonsToo)
+        {
+            foreach (Balloon balloon in Avoided)
             {
-                return true;
+                gap = Math.Min(gap, Vector2.Distance(p, balloon.CentreAfter(t)) - balloon.Radius - radius);
             }
         }
         foreach ((Vector2 min, Vector2 max) in Obstacles)
         {
-            Vector2 nearest = Vector2.Clamp(p, min, max);
-            if (Vector2.Distance(p, nearest) < radius + margins.Obstacle)
+            gap = Math.Min(gap, Vector2.Distance(p, Vector2.Clamp(p, min, max)) - radius);
+        }
+        return gap;
+    }
+
+    /// <summary>The copy of the runner at one step.</summary>
+    private struct State
+    {
+        public Vector2 P;
+        public Vector2 V;
+        public bool Grounded;
+        public bool AirJumpLeft;
+        public bool Pulled;
+        public float Tilt;
+        public float FallY;
+
+        public static State Of(in RunnerModel m) => new()
+        {
+            FallY = m.Fall * MathF.Cos(m.Tilt * MathF.PI / 180f),
+            P = m.Position,
+            V = m.Velocity,
+            Grounded = m.Grounded,
+            AirJumpLeft = m.AirJumpLeft,
+            Pulled = !m.Grounded,
+            Tilt = m.Tilt,
+        };
+
+        public void Tap(in RunnerModel m)
+        {
+            if (Grounded)
             {
-                return true;
+                // The kick comes in this step; the pull down starts with the next.
+                Grounded = false;
+                Pulled = false;
+                V = new Vector2(V.X, V.Y + m.JumpKick);
+            }
+            else if (AirJumpLeft)
+            {
+                AirJumpLeft = false;
+                V = new Vector2(V.X, m.AirKick);
             }
         }
-        return false;
+
+        /// <summary>One physics step; false on a landing too steep for the runner.</summary>
+        public bool Advance(in RunnerModel m, GroundLine ground)
+        {
+            if (Grounded)
+            {
+                Vector2 along = ground.TangentAt(P.X);
+                P.X += m.GroundSpeed * along.X * Step;
+                P.Y = ground.HeightAt(P.X) + m.Radius;
+                V = m.GroundSpeed * along;
+                // The pull in the air is along the tilt at take-off.
+                Tilt = ground.SlopeAt(P.X);
+                FallY = m.Fall * along.X;
+                return true;
+            }
+            if (Pulled)
+            {
+                V.Y -= FallY * Step;
+                V.X = m.AirSpeed;
+            }
+            Pulled = true;
+            P += V * Step;
+            float floor = ground.HeightAt(P.X) + m.Radius;
+            if (V.Y < 0f && P.Y <= floor)
+            {
+                if (MathF.Abs(ground.SlopeAt(P.X) - Tilt) > m.FallingAngle - 5f)
+                {
+                    return false;
+                }
+                Grounded = true;
+                P.Y = floor;
+            }
+            return true;
+        }
     }
 }

@@ -1,9 +1,11 @@
 using System.Globalization;
+using System.Numerics;
 using QuizRunner.Game.Autoplay;
 using QuizRunner.Game.Player;
 using QuizRunner.Game.Run;
 using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Storage;
+using QuizRunner.Platform.UI;
 
 namespace QuizRunner.Game.Tests.Levels;
 
@@ -48,6 +50,7 @@ internal sealed class LevelRun : IDisposable
     /// <summary>Frames of 1/60 s of game time (hints hold the game, so game seconds lag frames there); the check runs after each.</summary>
     public void Run(double seconds, Action? check = null)
     {
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
         int frames = (int)Math.Round(seconds * 60.0);
         float energy = Runner.energyCurrent;
         for (int i = 0; i < frames; i++)
@@ -71,7 +74,34 @@ internal sealed class LevelRun : IDisposable
             }
             check?.Invoke();
         }
+        Wall += System.Diagnostics.Stopwatch.GetElapsedTime(began);
     }
+
+    /// <summary>Runs frame by frame until the condition holds; false if it never did within the seconds.</summary>
+    public bool RunUntil(Func<bool> condition, double seconds)
+    {
+        for (double t = 0; t < seconds; t += 0.5)
+        {
+            Run(0.5);
+            if (condition())
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Clicks the middle of a shown button as a player does: a press and a release over it, then a frame.</summary>
+    public void Click(Button button)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        button.SceneObject.GetComponent<RectTransform>()!.GetCanvasCorners(corners);
+        Runtime.Input.Tap((corners[0] + corners[2]) * 0.5f);
+        Runtime.Step(1.0 / 60.0);
+    }
+
+    /// <summary>Wall time spent in <see cref="Run"/>, checks included.</summary>
+    public TimeSpan Wall { get; private set; }
 
     public string EndCause() =>
         Runtime.Log.Lines.LastOrDefault(l => l.Contains("Run over at distance", StringComparison.Ordinal)) ?? "still running";
@@ -83,7 +113,7 @@ internal sealed class LevelRun : IDisposable
         return string.Create(CultureInfo.InvariantCulture,
             $"t={runner.timerGame:0.0}s distance={runner.distance:0} unlock={UnlockSeconds:0.0} end={EndSeconds:0.0} " +
             $"asked={gm.questionAskedAll} right={gm.correctAnswersAll} knocks={EnergyKnocks} coins={runner.coinCollected} " +
-            $"energy={runner.energyCurrent:0} taps={Bot.Taps} errors={Runtime.Log.ErrorCount} :: {EndCause()}");
+            $"energy={runner.energyCurrent:0} taps={Bot.Taps} errors={Runtime.Log.ErrorCount} wall={Wall.TotalSeconds:0.00}s bot={Bot.Thinking.TotalSeconds:0.00}s :: {EndCause()}");
     }
 
     public void Dispose() => Runtime.Dispose();

@@ -24,9 +24,9 @@ public sealed class LevelTuningMeasurements
         }
         foreach (int level in new[] { IceLevel.Definition.BuildIndex, MineLevel.Definition.BuildIndex, ForestLevel.Definition.BuildIndex })
         {
-            foreach (float accuracy in new[] { 1f, 0.8f, 0.5f, 0f })
+            foreach (float accuracy in new[] { 1f, 0.8f, 0.25f, 0f })
             {
-                for (int seed = 1; seed <= 3; seed++)
+                for (int seed = 1; seed <= 2; seed++)
                 {
                     using LevelRun run = LevelRun.Start(level, accuracy, seed);
                     run.Run(200);

@@ -11,7 +11,7 @@ public static class ForestLevel
         GroundTheme.Forest,
         new[]
         {
-            Stretch.Flat(400f, CoinRow, CoinArc, Rock, Balloons),
+            Stretch.Flat(400f, CoinRow, CoinArc, Balloons),
             new Stretch(TerrainStyle.Random, 0f, 8f, 40f, 55f, 1200f, CoinRow, CoinArc, Rock, ObstacleHolder, PowerUp, Balloons),
             new Stretch(TerrainStyle.Repeated, 0f, 10f, 42f, 42f, 900f, CoinRow, CoinArc, Rock, ObstacleHolder, PowerUp, Mount, Balloons),
             new Stretch(TerrainStyle.Random, -2f, 9f, 45f, 60f, 1800f, CoinRow, CoinArc, Rock, ObstacleHolder, PowerUp, Mount, Balloons),
@@ -21,6 +21,6 @@ public static class ForestLevel
             CoinArcs: new Spacing(220f, 360f),
             Rocks: new Spacing(200f, 340f),
             ObstacleHolders: new Spacing(240f, 400f),
-            PowerUps: new Spacing(380f, 620f),
-            Mounts: new Spacing(800f, 1300f)));
+            PowerUps: new Spacing(430f, 720f),
+            Mounts: new Spacing(1600f, 2400f)));
 }

@@ -11,7 +11,7 @@ namespace QuizRunner.Game.Scenes.Levels;
 /// <summary>
 /// Builds a level scene from its definition: the streaming ground with its placement rules in the theme's
 /// look, the runner at the start of a flat stretch with the jump hint's obstacle holder ahead of it, the
-/// run controller with its screens and sound through the run kit, the follower behind, and the sky.
+/// run controller with its screens and sound through the run kit, the follower behind, and the theme's sky and background layers.
 /// </summary>
 public static class LevelBuilder
 {
@@ -61,5 +61,7 @@ public static class LevelBuilder
         {
             camera.BackgroundColor = GroundLook.SkyColour(level.Theme);
         }
+        // After the camera and the run controller: the background follows the one and registers with the other.
+        BackgroundScenery.Add(runtime, level.Theme);
     }
 }

@@ -15,6 +15,12 @@ public static class LevelTrack
     public static readonly Vector3 PowerUpLift = new(0f, 4f, -0.4f);
     public static readonly Vector3 BalloonLift = new(0f, 4f, 0f);
 
+    /// <summary>
+    /// No obstacle, power-up or mount before this x: the runner lands from the jump hint's holder (at 70) with no
+    /// air jump left, and a child who has just learnt to tap gets a few seconds of coins first.
+    /// </summary>
+    public const float FirstHazardX = 300f;
+
     /// <summary>Key points this far apart at most along a piece; the dense line between them every 2 units.</summary>
     public const float PieceLength = 80f;
     public const float LineSpacing = 2f;
@@ -51,13 +57,20 @@ public static class LevelTrack
         // Rows of four to seven coins a hand apart, following the ground: the runner collects them running.
         Place(LevelPrefabs.CoinRow(runtime), CoinLift, mix.CoinRows, 25f, match: true, group: (4, 8, 4f)),
         Place(LevelPrefabs.CoinArc(runtime), Vector3.Zero, mix.CoinArcs, 12f, match: false),
-        Place(LevelPrefabs.Rock(runtime, theme), RockLift, mix.Rocks, 10f, match: true),
-        Place(LevelPrefabs.ObstacleHolder(runtime, theme), HolderLift, mix.ObstacleHolders, 10f, match: true),
-        Place(LevelPrefabs.PowerUp(runtime), PowerUpLift, mix.PowerUps, 15f, match: false),
-        Place(LevelPrefabs.Mount(runtime, theme), MountLift(runtime, theme), mix.Mounts, 6f, match: true),
+        AfterStart(Place(LevelPrefabs.Rock(runtime, theme), RockLift, mix.Rocks, 10f, match: true)),
+        AfterStart(Place(LevelPrefabs.ObstacleHolder(runtime, theme), HolderLift, mix.ObstacleHolders, 10f, match: true)),
+        AfterStart(Place(LevelPrefabs.PowerUp(runtime), PowerUpLift, mix.PowerUps, 15f, match: false)),
+        AfterStart(Place(LevelPrefabs.Mount(runtime, theme), MountLift(runtime, theme), mix.Mounts, 6f, match: true)),
         // On any slope of the levels' ground: a group left out would leave a question without balloons for twenty seconds.
         Place(AnswerGroupPrefab.Get(runtime), BalloonLift, TrackMix.BalloonRhythm, 30f, match: false),
     };
+
+    private static PlacementRule AfterStart(PlacementRule rule)
+    {
+        rule.UseMinDistance = true;
+        rule.MinDistance = FirstHazardX;
+        return rule;
+    }
 
     private static PlacementRule Place(Prefab template, Vector3 offset, Spacing every, float steepest, bool match, (int Min, int Max, float Spacing)? group = null) => new()
     {

@@ -11,7 +11,7 @@ public static class MineLevel
         GroundTheme.Mine,
         new[]
         {
-            Stretch.Flat(400f, CoinRow, CoinArc, Rock, Balloons),
+            Stretch.Flat(400f, CoinRow, CoinArc, Balloons),
             new Stretch(TerrainStyle.Random, 0f, 7f, 40f, 55f, 1200f, CoinRow, CoinArc, Rock, ObstacleHolder, PowerUp, Balloons),
             new Stretch(TerrainStyle.Random, -2f, 9f, 45f, 60f, 1800f, CoinRow, CoinArc, Rock, ObstacleHolder, PowerUp, Mount, Balloons),
             new Stretch(TerrainStyle.Repeated, 0f, 9f, 40f, 40f, 800f, CoinRow, CoinArc, Rock, ObstacleHolder, PowerUp, Mount, Balloons),
@@ -21,6 +21,6 @@ public static class MineLevel
             CoinArcs: new Spacing(240f, 380f),
             Rocks: new Spacing(220f, 380f),
             ObstacleHolders: new Spacing(260f, 440f),
-            PowerUps: new Spacing(400f, 650f),
-            Mounts: new Spacing(800f, 1300f)));
+            PowerUps: new Spacing(450f, 750f),
+            Mounts: new Spacing(1600f, 2400f)));
 }
