@@ -1,4 +1,3 @@
-using QuizRunner.Game.Content;
 using QuizRunner.Game.Scenes;
 using QuizRunner.Platform.Runtime;
 
@@ -17,6 +16,5 @@ public static class BilgiKosusu
     {
         runtime.TextResources.AddAssembly(typeof(BilgiKosusu).Assembly);
         SceneRegistry.RegisterAll(runtime);
-        SoundBank.Preload();
     }
 }

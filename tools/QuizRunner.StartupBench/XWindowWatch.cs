@@ -24,8 +24,11 @@ internal sealed partial class XWindowWatch : IDisposable
     private readonly IntPtr eventBuffer = Marshal.AllocHGlobal(192);
     private readonly Dictionary<ulong, ulong> damages = new();
 
-    public XWindowWatch()
+    public unsafe XWindowWatch()
     {
+        // A window that is gone before its damage record is made (a child's short-lived probe window) is an X error;
+        // Xlib's default handler would end this process for it.
+        XSetErrorHandler(&IgnoreError);
         display = XOpenDisplay(IntPtr.Zero);
         if (display == IntPtr.Zero)
         {
@@ -113,6 +116,9 @@ internal sealed partial class XWindowWatch : IDisposable
         Marshal.FreeHGlobal(eventBuffer);
     }
 
+    [UnmanagedCallersOnly]
+    private static int IgnoreError(IntPtr display, IntPtr error) => 0;
+
     [StructLayout(LayoutKind.Sequential)]
     private struct PollFd
     {
@@ -120,6 +126,9 @@ internal sealed partial class XWindowWatch : IDisposable
         public short Events;
         public short Revents;
     }
+
+    [LibraryImport(X11)]
+    private static unsafe partial IntPtr XSetErrorHandler(delegate* unmanaged<IntPtr, IntPtr, int> handler);
 
     [LibraryImport(X11)]
     private static partial IntPtr XOpenDisplay(IntPtr name);

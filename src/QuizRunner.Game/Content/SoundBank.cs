@@ -5,12 +5,12 @@ using QuizRunner.Platform.Audio;
 namespace QuizRunner.Game.Content;
 
 /// <summary>
-/// Every clip of the game, synthesised once per process from the recipes (in parallel; the result is the
-/// same every time). The banks are in the players' numbering.
+/// Every clip of the game, each made from its recipe once per process when first needed (the result is the same
+/// every time), so a start pays for no sound it does not play. The banks are in the players' numbering.
 /// </summary>
 public sealed class SoundBank
 {
-    private static readonly Lazy<SoundBank> SharedBank = new(Synthesise, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<SoundBank> SharedBank = new(Deferred, LazyThreadSafetyMode.ExecutionAndPublication);
 
     private SoundBank(AudioClip[] clips, double seconds)
     {
@@ -24,6 +24,7 @@ public sealed class SoundBank
         SynthesisSeconds = seconds;
     }
 
+    /// <summary>The process's bank; its clips are synthesised as they are played or prefetched.</summary>
     public static SoundBank Shared => SharedBank.Value;
 
     public AudioClip IceMusic { get; }
@@ -42,10 +43,8 @@ public sealed class SoundBank
 
     public IReadOnlyList<AudioClip> All { get; }
 
+    /// <summary>How long <see cref="Synthesise"/> took to make every clip; 0 for a deferred bank.</summary>
     public double SynthesisSeconds { get; }
-
-    /// <summary>Starts synthesis on a worker thread so the bank is ready by the time a scene asks for it.</summary>
-    public static void Preload() => _ = Task.Run(() => SharedBank.Value);
 
     /// <summary>The music list of a scene: its level's loop as music 0 (the ice loop outside the levels), the menu loop as 1.</summary>
     public List<AudioClip> MusicFor(int buildIndex)
@@ -59,37 +58,45 @@ public sealed class SoundBank
         return new List<AudioClip> { level, MenuMusic };
     }
 
+    /// <summary>A bank of deferred clips: nothing is synthesised until a clip is played or prefetched.</summary>
+    public static SoundBank Deferred() => new(DeferredClips(), 0);
+
+    /// <summary>A bank with every clip made now, in parallel (tools and tests).</summary>
     public static SoundBank Synthesise()
     {
-        var recipes = new Func<AudioClip>[]
-        {
-            MusicRecipes.Ice,
-            MusicRecipes.Mine,
-            MusicRecipes.Forest,
-            MusicRecipes.Menu,
-            // SoundManager 0 to 5
-            EffectRecipes.AirJump,
-            EffectRecipes.CheerOne,
-            EffectRecipes.CheerTwo,
-            EffectRecipes.CheerThree,
-            EffectRecipes.CheerFour,
-            EffectRecipes.GameOverSigh,
-            // OtherSounds 0 to 10
-            EffectRecipes.Correct,
-            EffectRecipes.Wrong,
-            EffectRecipes.GameOverTune,
-            EffectRecipes.Jump,
-            EffectRecipes.ObstacleHit,
-            EffectRecipes.Magnet,
-            EffectRecipes.Pop,
-            () => EffectRecipes.Coin("coin-low", "B5"),
-            () => EffectRecipes.Coin("coin-high", "E6"),
-            EffectRecipes.QuestionShown,
-            EffectRecipes.LevelStart,
-        };
         var watch = Stopwatch.StartNew();
-        var clips = new AudioClip[recipes.Length];
-        Parallel.For(0, recipes.Length, i => clips[i] = recipes[i]());
+        AudioClip[] clips = DeferredClips();
+        Parallel.ForEach(clips, clip => clip.EnsureReady());
         return new SoundBank(clips, watch.Elapsed.TotalSeconds);
     }
+
+    private static AudioClip[] DeferredClips() => Recipes().Select(r => AudioClip.Deferred(r.Name, r.Make)).ToArray();
+
+    // Each clip's name with its recipe, in bank order; a test holds each name to the one its recipe gives.
+    private static (string Name, Func<AudioClip> Make)[] Recipes() => new (string, Func<AudioClip>)[]
+    {
+        ("music-ice", MusicRecipes.Ice),
+        ("music-mine", MusicRecipes.Mine),
+        ("music-forest", MusicRecipes.Forest),
+        ("music-menu", MusicRecipes.Menu),
+        // SoundManager 0 to 5
+        ("air-jump", EffectRecipes.AirJump),
+        ("cheer-1", EffectRecipes.CheerOne),
+        ("cheer-2", EffectRecipes.CheerTwo),
+        ("cheer-3", EffectRecipes.CheerThree),
+        ("cheer-4", EffectRecipes.CheerFour),
+        ("game-over-sigh", EffectRecipes.GameOverSigh),
+        // OtherSounds 0 to 10
+        ("correct", EffectRecipes.Correct),
+        ("wrong", EffectRecipes.Wrong),
+        ("game-over-tune", EffectRecipes.GameOverTune),
+        ("jump", EffectRecipes.Jump),
+        ("obstacle-hit", EffectRecipes.ObstacleHit),
+        ("magnet", EffectRecipes.Magnet),
+        ("pop", EffectRecipes.Pop),
+        ("coin-low", () => EffectRecipes.Coin("coin-low", "B5")),
+        ("coin-high", () => EffectRecipes.Coin("coin-high", "E6")),
+        ("question", EffectRecipes.QuestionShown),
+        ("level-start", EffectRecipes.LevelStart),
+    };
 }

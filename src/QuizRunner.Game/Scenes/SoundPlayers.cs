@@ -19,8 +19,13 @@ public static class SoundPlayers
     /// Adds the sound object for the scene of the given build index (which picks the level's music 0).
     /// Not persistent by default: every level then has its own music player with its own loop.
     /// </summary>
-    public static SceneObject Add(IGameRuntime runtime, int buildIndex, bool persistent = false) =>
-        runtime.Scene.Add(Build(SoundBank.Shared, buildIndex, persistent));
+    public static SceneObject Add(IGameRuntime runtime, int buildIndex, bool persistent = false)
+    {
+        SoundBank bank = SoundBank.Shared;
+        // Made behind the frames while the scene starts, the effects first (they come at any tap), then the music.
+        AudioSystem.Of(runtime).Prefetch(bank.FirstBank.Concat(bank.SecondBank).Concat(bank.MusicFor(buildIndex)));
+        return runtime.Scene.Add(Build(bank, buildIndex, persistent));
+    }
 
     public static SceneObject Build(SoundBank bank, int buildIndex, bool persistent)
     {

@@ -49,7 +49,23 @@ public sealed class AudioSystem : IRuntimeSystem
         {
             return new SilentAudioOutput();
         }
-        return (IAudioOutput?)MonoGameAudioOutput.TryOpen(runtime.Log) ?? new SilentAudioOutput();
+        return (IAudioOutput?)MonoGameAudioOutput.TryOpen(runtime.Log) ?? new SilentAudioOutput { WaitsForSynthesis = false };
+    }
+
+    /// <summary>
+    /// Asks for the clips a scene is likely to play, behind the frames, when someone will hear them; a silent output
+    /// asks for nothing (what it plays is made when played).
+    /// </summary>
+    public void Prefetch(IEnumerable<AudioClip> clips)
+    {
+        if (Output is not MonoGameAudioOutput)
+        {
+            return;
+        }
+        foreach (AudioClip clip in clips)
+        {
+            clip.Prepare();
+        }
     }
 
     public void Frame(float deltaTime) => Output.Update(runtime.Clock.UnscaledDeltaTime);

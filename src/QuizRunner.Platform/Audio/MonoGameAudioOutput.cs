@@ -39,6 +39,10 @@ public sealed class MonoGameAudioOutput : IAudioOutput
 
     public void Update(double unscaledSeconds)
     {
+        foreach (MonoGameVoice voice in voices)
+        {
+            voice.Update();
+        }
     }
 
     internal SoundEffect EffectFor(AudioClip clip)

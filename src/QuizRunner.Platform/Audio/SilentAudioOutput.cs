@@ -8,6 +8,12 @@ public class SilentAudioOutput : IAudioOutput
 {
     private readonly List<SimulatedVoice> voices = new();
 
+    /// <summary>
+    /// A one-shot clip not yet synthesised is made at once when played, so a run replays exactly (headless runs and
+    /// tests); false for a window without a sound device, where nothing may hold up a frame.
+    /// </summary>
+    public bool WaitsForSynthesis { get; init; } = true;
+
     /// <summary>Real seconds since the output was made, as advanced by <see cref="Update"/>.</summary>
     public double Time { get; private set; }
 

@@ -1,10 +1,16 @@
 namespace QuizRunner.Platform.Audio;
 
-/// <summary>A voice of the silent output: tracks what it would be playing and for how much longer.</summary>
+/// <summary>
+/// A voice of the silent output: tracks what it would be playing and for how much longer. A looping clip plays for
+/// ever, so its samples are never needed; a one-shot clip needs its length, so it is synthesised when played: at
+/// once when the output waits for synthesis (headless runs, which then replay exactly), else behind the frames, the
+/// voice counting as playing meanwhile and its length running from when the clip is ready.
+/// </summary>
 public sealed class SimulatedVoice : IAudioVoice
 {
     private readonly SilentAudioOutput output;
     private double remaining;
+    private bool waitingForClip;
 
     internal SimulatedVoice(SilentAudioOutput output, string ownerName)
     {
@@ -33,7 +39,19 @@ public sealed class SimulatedVoice : IAudioVoice
         Looping = loop;
         CurrentVolume = volume;
         IsPlaying = true;
-        remaining = clip.LengthSeconds;
+        waitingForClip = false;
+        if (!loop)
+        {
+            if (clip.IsReady || output.WaitsForSynthesis)
+            {
+                remaining = clip.LengthSeconds;
+            }
+            else
+            {
+                waitingForClip = true;
+                clip.Prepare(urgent: true);
+            }
+        }
         output.OnEvent(new AudioEvent(output.Time, OwnerName, clip.Name, AudioEventKind.Play, loop));
     }
 
@@ -44,6 +62,7 @@ public sealed class SimulatedVoice : IAudioVoice
             return;
         }
         IsPlaying = false;
+        waitingForClip = false;
         output.OnEvent(new AudioEvent(output.Time, OwnerName, Clip?.Name ?? string.Empty, AudioEventKind.Stop, Looping));
     }
 
@@ -52,6 +71,15 @@ public sealed class SimulatedVoice : IAudioVoice
         if (!IsPlaying || Looping)
         {
             return;
+        }
+        if (waitingForClip)
+        {
+            if (!Clip!.IsReady)
+            {
+                return;
+            }
+            waitingForClip = false;
+            remaining = Clip.LengthSeconds;
         }
         remaining -= seconds;
         if (remaining <= 0)

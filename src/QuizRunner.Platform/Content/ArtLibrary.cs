@@ -1,14 +1,15 @@
 using System.Numerics;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
-using Svg.Skia;
+using SkiaSharp;
 
 namespace QuizRunner.Platform.Content;
 
 /// <summary>
 /// The game's SVG art by name ("coin.svg" or "Art/coin.svg"), loaded from the shipped resources once and kept.
 /// Design pixels are canvas units (the art is drawn for a 1920x1080 screen); a world sprite's pixels-per-unit
-/// turns them into world units. Headless the pictures are parsed for their sizes and never rasterised.
+/// turns them into world units. Loading a picture reads only its size from the SVG's root element; the drawing
+/// is parsed when the picture is rasterised for a window, never headless.
 /// </summary>
 public sealed class ArtLibrary
 {
@@ -16,7 +17,6 @@ public sealed class ArtLibrary
     private readonly Dictionary<(string Path, bool Grey, bool Packed), ArtTexture> textures = new();
     private readonly Dictionary<(string Path, bool Grey, float Ppu, Vector2 Pivot, Vector4 Border), Sprite> sprites = new();
     private readonly List<ArtTexture> all = new();
-    private readonly List<SKSvg> documents = new();
 
     private ArtLibrary(IGameRuntime runtime)
     {
@@ -59,17 +59,13 @@ public sealed class ArtLibrary
             return existing;
         }
         byte[] bytes = TextResources.Of(runtime).LoadBytes(path);
-        var svg = new SKSvg();
-        using (var stream = new MemoryStream(bytes))
+        if (!SvgSize.TryRead(bytes, out float width, out float height))
         {
-            if (svg.Load(stream) == null || svg.Picture == null)
-            {
-                svg.Dispose();
-                throw new InvalidDataException($"The art \"{path}\" is not a readable SVG picture.");
-            }
+            // A root without a plain size: the whole drawing says how big it is.
+            SKRect bounds = ArtRasteriser.Bounds(bytes) ?? throw new InvalidDataException($"The art \"{path}\" is not a readable SVG picture.");
+            (width, height) = (bounds.Width, bounds.Height);
         }
-        documents.Add(svg);
-        var texture = new ArtTexture(path, svg.Picture, greyscale, packed);
+        var texture = new ArtTexture(path, bytes, width, height, greyscale, packed);
         textures[(path, greyscale, packed)] = texture;
         all.Add(texture);
         Version++;

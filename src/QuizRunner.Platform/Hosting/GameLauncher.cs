@@ -183,6 +183,7 @@ public static class GameLauncher
         var runtimeOptions = new RuntimeOptions
         {
             DataDirectory = dataFolder,
+            CacheDirectory = options.CacheDirectory ?? RuntimeOptions.DefaultCacheDirectory(),
             Seed = options.Seed ?? Environment.TickCount,
             Headless = options.Headless,
             Autoplay = options.Autoplay,

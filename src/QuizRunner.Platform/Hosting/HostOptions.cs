@@ -15,6 +15,7 @@ public sealed class HostOptions
           --autoplay           a bot taps for the player
           --seed N             seed of the game's random source
           --data-dir DIR       where preferences and logs live (default: the per-user data folder)
+          --cache-dir DIR      where rasterised art is kept between starts (default: the per-user cache folder)
           --report FILE        write a JSON report of the run at exit
           --screenshot FILE    save the last frame as PNG (needs --seconds, not with --headless)
           --catalogue-url URL  base address of the more-games catalogue server
@@ -34,6 +35,8 @@ public sealed class HostOptions
     public int? Seed { get; private set; }
 
     public string? DataDirectory { get; private set; }
+
+    public string? CacheDirectory { get; private set; }
 
     public string? ReportFile { get; private set; }
 
@@ -77,6 +80,9 @@ public sealed class HostOptions
                     break;
                 case "--data-dir":
                     options.DataDirectory = PathValue(args, ref i);
+                    break;
+                case "--cache-dir":
+                    options.CacheDirectory = PathValue(args, ref i);
                     break;
                 case "--report":
                     options.ReportFile = PathValue(args, ref i);

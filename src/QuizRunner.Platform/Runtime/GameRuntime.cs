@@ -48,6 +48,10 @@ public sealed class GameRuntime : IGameRuntime, IDisposable
         TextResources = new TextResources();
         Prefabs = new PrefabLibrary();
         SetService(TextResources);
+        if (options.CacheDirectory != null)
+        {
+            SetService(new ArtCache(Path.Combine(options.CacheDirectory, "art")));
+        }
     }
 
     /// <summary>A quiet in-memory runtime for tests: no files, log kept in memory.</summary>

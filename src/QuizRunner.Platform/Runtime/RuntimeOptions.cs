@@ -8,6 +8,9 @@ public sealed class RuntimeOptions
 
     public int Seed { get; set; } = Environment.TickCount;
 
+    /// <summary>Folder of caches that can be rebuilt at any time (rasterised art); null keeps none (tests).</summary>
+    public string? CacheDirectory { get; set; }
+
     public bool LogToStandardError { get; set; } = true;
 
     /// <summary>Keep log lines in memory so tests can read them.</summary>
@@ -30,6 +33,28 @@ public sealed class RuntimeOptions
         {
             root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
+        return Path.Combine(root, "BilgiKosusu");
+    }
+
+    /// <summary>
+    /// The per-user cache folder: XDG_CACHE_HOME (or ~/.cache) on Linux, ~/Library/Caches on macOS, a Cache folder
+    /// in the local application data on Windows. Not made here: it is made when something is first written to it.
+    /// </summary>
+    public static string DefaultCacheDirectory()
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsWindows())
+        {
+            string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+            return Path.Combine(local, "BilgiKosusu", "Cache");
+        }
+        if (OperatingSystem.IsMacOS())
+        {
+            return Path.Combine(home, "Library", "Caches", "BilgiKosusu");
+        }
+        string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        // The XDG rules ignore a relative folder.
+        string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".cache");
         return Path.Combine(root, "BilgiKosusu");
     }
 }

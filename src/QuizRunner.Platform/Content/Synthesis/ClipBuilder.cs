@@ -103,7 +103,7 @@ public sealed class ClipBuilder
         // so the result does not depend on how the work was shared out.
         int stretch = SampleRate * 2;
         int stretches = (buffer.Length + stretch - 1) / stretch;
-        Parallel.For(0, stretches, part =>
+        Action<int> render = part =>
         {
             int from = part * stretch;
             int to = Math.Min(buffer.Length, from + stretch);
@@ -115,7 +115,18 @@ public sealed class ClipBuilder
                     ToneRenderer.Render(instrument, note, buffer, from, to, SampleRate, wrap, seed + (uint)i * 2654435761u);
                 }
             }
-        });
+        };
+        if (AudioClip.SynthesisingBehindFrames)
+        {
+            for (int part = 0; part < stretches; part++)
+            {
+                render(part);
+            }
+        }
+        else
+        {
+            Parallel.For(0, stretches, render);
+        }
     }
 
     private bool Touches(Instrument instrument, Note note, int from, int to, int bufferLength, bool wrap)

@@ -1,33 +1,47 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using QuizRunner.Platform.Content;
-using SkiaSharp;
+using QuizRunner.Platform.Diagnostics;
 
 namespace QuizRunner.Platform.Rendering.Drawing;
 
 /// <summary>
-/// Rasterises the SVG art at the window's pixel scale into premultiplied pixels: sprites into shared 2048x2048
-/// pages (shelf packing, so a frame binds few textures), repeating textures into textures of their own.
-/// When the window's scale changes by more than a quarter everything is rasterised again at the new scale.
+/// Puts the SVG art on the graphics card at the window's pixel scale: sprites into shared 2048x2048 pages (shelf
+/// packing, so a frame binds few textures), repeating textures into textures of their own. A picture is
+/// rasterised when a frame first draws it; the others the scene has loaded are rasterised behind the frames and
+/// uploaded as they come. When the window's scale changes by more than a quarter everything is placed again at
+/// the new scale.
 /// </summary>
 internal sealed class ArtAtlas : IDisposable
 {
     private const int PageSize = 2048;
     private const int Padding = 2;
+
+    // The placement of a picture that could not be rasterised: it draws as nothing and is not tried again.
+    private static readonly object Failed = new();
     private readonly GraphicsDevice device;
+    private readonly ArtRasterQueue queue;
+    private readonly GameLog log;
     private readonly List<Texture2D> pages = new();
     private readonly List<Texture2D> ownTextures = new();
+    private ArtLibrary? library;
     private int shelfX;
     private int shelfY;
     private int shelfHeight;
     private float scale;
-    private int libraryVersion = -1;
-    private byte[] buffer = Array.Empty<byte>();
+    private int queuedVersion = -1;
+    private bool cacheProblemLogged;
+    private byte[] frame = Array.Empty<byte>();
 
-    public ArtAtlas(GraphicsDevice device)
+    public ArtAtlas(GraphicsDevice device, ArtCache? cache, GameLog log)
     {
         this.device = device;
+        this.log = log;
+        queue = new ArtRasterQueue(cache);
+        Cache = cache;
     }
+
+    public ArtCache? Cache { get; }
 
     public int PageCount => pages.Count;
 
@@ -35,31 +49,64 @@ internal sealed class ArtAtlas : IDisposable
 
     public float Scale => scale;
 
-    /// <summary>Rasterises pictures loaded since the last call; all of them again when the scale moved a lot.</summary>
-    public void Prepare(ArtLibrary library, float wantedScale)
+    public ArtRasterQueue Queue => queue;
+
+    /// <summary>Before a frame: a new scale starts over; pictures finished behind the last frames go up.</summary>
+    public void Prepare(ArtLibrary art, float wantedScale)
     {
+        library = art;
         wantedScale = Math.Clamp(wantedScale, 0.1f, 4f);
         if (scale == 0f || wantedScale > scale * 1.25f || wantedScale < scale * 0.75f)
         {
-            Reset(library);
+            Reset(art);
             scale = wantedScale;
         }
-        else if (library.Version == libraryVersion)
+        while (queue.TryTakeFinished(out RasterResult done))
+        {
+            (int w, int h) = PixelSize(done.Art);
+            if (done.Art.GpuPlacement == null && done.Width == w && done.Height == h)
+            {
+                Upload(done);
+            }
+        }
+    }
+
+    /// <summary>Where a picture is on the card, rasterising it now if no frame has drawn it yet.</summary>
+    public GpuRegion? Place(ArtTexture art)
+    {
+        if (art.GpuPlacement == null && scale > 0f)
+        {
+            (int w, int h) = PixelSize(art);
+            Upload(queue.Now(art, w, h));
+        }
+        return art.GpuPlacement as GpuRegion;
+    }
+
+    /// <summary>After a frame: the loaded pictures it did not draw are rasterised behind the next frames.</summary>
+    public void QueueTheRest()
+    {
+        if (library == null || library.Version == queuedVersion || scale == 0f)
         {
             return;
         }
-        IReadOnlyList<ArtTexture> textures = library.Textures;
-        for (int i = 0; i < textures.Count; i++)
+        foreach (ArtTexture art in library.Textures)
         {
-            if (textures[i].GpuPlacement == null)
+            if (art.GpuPlacement == null)
             {
-                Rasterise(textures[i]);
+                (int w, int h) = PixelSize(art);
+                queue.Enqueue(art, w, h);
             }
         }
-        libraryVersion = library.Version;
+        queuedVersion = library.Version;
     }
 
     public void Dispose()
+    {
+        queue.Dispose();
+        Release();
+    }
+
+    private void Release()
     {
         foreach (Texture2D t in pages)
         {
@@ -73,17 +120,18 @@ internal sealed class ArtAtlas : IDisposable
         ownTextures.Clear();
     }
 
-    private void Reset(ArtLibrary library)
+    private void Reset(ArtLibrary art)
     {
-        Dispose();
-        foreach (ArtTexture t in library.Textures)
+        Release();
+        foreach (ArtTexture t in art.Textures)
         {
             t.GpuPlacement = null;
         }
         shelfX = shelfY = shelfHeight = 0;
+        queuedVersion = -1;
     }
 
-    private void Rasterise(ArtTexture art)
+    private (int Width, int Height) PixelSize(ArtTexture art)
     {
         int w = Math.Max(1, (int)MathF.Ceiling(art.Width * scale));
         int h = Math.Max(1, (int)MathF.Ceiling(art.Height * scale));
@@ -94,77 +142,78 @@ internal sealed class ArtAtlas : IDisposable
             w = Math.Max(1, (int)(w * shrink));
             h = Math.Max(1, (int)(h * shrink));
         }
-        byte[] pixels = Draw(art, w, h);
+        return (w, h);
+    }
+
+    private void Upload(RasterResult raster)
+    {
+        ArtTexture art = raster.Art;
+        ReportCacheProblem();
+        if (raster.Pixels == null)
+        {
+            // Drawn as nothing from now on; the scene goes on.
+            log.Error($"The art \"{art.Path}\" could not be rasterised: {raster.Error}");
+            art.GpuPlacement = Failed;
+            return;
+        }
+        int w = raster.Width, h = raster.Height;
         if (art.Packed)
         {
-            (Texture2D page, int x, int y) = Place(w, h);
-            page.SetData(0, new Rectangle(x, y, w, h), pixels, 0, w * h * 4);
+            (Texture2D page, int x, int y) = PlaceOnPage(w, h);
+            // The picture goes up with its transparent frame: filtering at its edges reads only that, so the rest
+            // of the page never needs clearing (a 16 MB upload the first frame would wait for).
+            int fw = w + 2 * Padding, fh = h + 2 * Padding;
+            page.SetData(0, new Rectangle(x - Padding, y - Padding, fw, fh), Framed(raster.Pixels, w, h), 0, fw * fh * 4);
             art.GpuPlacement = new GpuRegion(page, x / (float)PageSize, y / (float)PageSize, w / (float)PageSize, h / (float)PageSize, repeats: false);
         }
         else
         {
             var texture = new Texture2D(device, w, h, false, SurfaceFormat.Color);
-            texture.SetData(pixels, 0, w * h * 4);
+            texture.SetData(raster.Pixels, 0, w * h * 4);
             ownTextures.Add(texture);
             art.GpuPlacement = new GpuRegion(texture, 0f, 0f, 1f, 1f, repeats: true);
         }
         RasterisedCount++;
     }
 
-    private byte[] Draw(ArtTexture art, int w, int h)
+    private void ReportCacheProblem()
     {
-        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        if (!cacheProblemLogged && Cache?.LastWriteProblem is string problem)
         {
-            canvas.Clear(SKColors.Transparent);
-            SKRect cull = art.Picture.CullRect;
-            canvas.Scale(w / cull.Width, h / cull.Height);
-            canvas.Translate(-cull.Left, -cull.Top);
-            using var paint = new SKPaint { IsAntialias = true };
-            if (art.Greyscale)
-            {
-                paint.ColorFilter = GreyFilter();
-            }
-            canvas.DrawPicture(art.Picture, paint);
+            cacheProblemLogged = true;
+            log.Warning($"The art cache in {Cache.Folder} cannot be written ({problem}); the next start rasterises again.");
         }
-        int bytes = w * h * 4;
-        if (buffer.Length < bytes)
-        {
-            buffer = new byte[bytes];
-        }
-        bitmap.GetPixelSpan().Slice(0, bytes).CopyTo(buffer);
-        return buffer;
     }
 
-    /// <summary>Light greys from the luminance: the disabled look keeps the shape and its shading.</summary>
-    private static SKColorFilter GreyFilter()
+    private byte[] Framed(byte[] pixels, int w, int h)
     {
-        const float k = 0.6f;
-        const float lift = 0.33f;
-        float r = 0.2126f * k, g = 0.7152f * k, b = 0.0722f * k;
-        return SKColorFilter.CreateColorMatrix(new[]
+        int fw = w + 2 * Padding;
+        int bytes = fw * (h + 2 * Padding) * 4;
+        if (frame.Length < bytes)
         {
-            r, g, b, 0f, lift,
-            r, g, b, 0f, lift,
-            r, g, b, 0f, lift,
-            0f, 0f, 0f, 1f, 0f,
-        });
+            frame = new byte[bytes];
+        }
+        Array.Clear(frame, 0, bytes);
+        for (int row = 0; row < h; row++)
+        {
+            Buffer.BlockCopy(pixels, row * w * 4, frame, ((row + Padding) * fw + Padding) * 4, w * 4);
+        }
+        return frame;
     }
 
-    private (Texture2D Page, int X, int Y) Place(int w, int h)
+    private (Texture2D Page, int X, int Y) PlaceOnPage(int w, int h)
     {
         if (pages.Count == 0)
         {
             NewPage();
         }
-        if (shelfX + w + Padding > PageSize)
+        if (shelfX + w + 2 * Padding > PageSize)
         {
             shelfX = 0;
             shelfY += shelfHeight + Padding;
             shelfHeight = 0;
         }
-        if (shelfY + h + Padding > PageSize)
+        if (shelfY + h + 2 * Padding > PageSize)
         {
             NewPage();
         }
@@ -177,9 +226,8 @@ internal sealed class ArtAtlas : IDisposable
 
     private void NewPage()
     {
+        // Its memory is undefined until written; every picture writes its own transparent frame.
         var page = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
-        // A new texture's memory is undefined; the padding between sprites must be transparent.
-        page.SetData(new byte[PageSize * PageSize * 4]);
         pages.Add(page);
         shelfX = shelfY = shelfHeight = 0;
     }

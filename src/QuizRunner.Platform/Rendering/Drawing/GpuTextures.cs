@@ -3,17 +3,19 @@ using QuizRunner.Platform.Content;
 
 namespace QuizRunner.Platform.Rendering.Drawing;
 
-/// <summary>Finds or makes the graphics-card side of a texture; art missing from the atlas so far draws as nothing.</summary>
+/// <summary>Finds or makes the graphics-card side of a texture; art that cannot be rasterised draws as nothing.</summary>
 internal sealed class GpuTextures : IDisposable
 {
     private readonly GraphicsDevice device;
+    private readonly ArtAtlas atlas;
     private readonly List<Texture2D> uploaded = new();
     private readonly GpuRegion white;
     private readonly GpuRegion transparent;
 
-    public GpuTextures(GraphicsDevice device)
+    public GpuTextures(GraphicsDevice device, ArtAtlas atlas)
     {
         this.device = device;
+        this.atlas = atlas;
         var whiteTexture = new Texture2D(device, 1, 1);
         whiteTexture.SetData(new[] { Microsoft.Xna.Framework.Color.White });
         var clearTexture = new Texture2D(device, 1, 1);
@@ -33,7 +35,7 @@ internal sealed class GpuTextures : IDisposable
             case null:
                 return white;
             case ArtTexture art:
-                return art.GpuPlacement as GpuRegion ?? transparent;
+                return atlas.Place(art) ?? transparent;
             case ImageTexture image:
                 if (image.GpuTexture is GpuRegion region)
                 {

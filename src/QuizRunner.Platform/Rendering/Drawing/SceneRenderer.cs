@@ -32,8 +32,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
 
     public void Draw(GraphicsDevice device, DisplayInfo display)
     {
-        textures ??= new GpuTextures(device);
-        atlas ??= new ArtAtlas(device);
+        atlas ??= new ArtAtlas(device, runtime.TryGetService<ArtCache>(), runtime.Log);
+        textures ??= new GpuTextures(device, atlas);
         batch ??= new VertexBatch(device, textures, GameFonts.Of(runtime));
         batch.SmoothRings = display.BackBufferHasAlpha;
         RenderWorld world = RenderWorld.Of(runtime);
@@ -49,13 +49,14 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         Camera? camera = world.MainCamera;
         Matrix4x4 canvasView = Matrix4x4.Identity;
         Matrix4x4 canvasProjection = Matrix4x4.CreateOrthographicOffCenter(0f, DisplayInfo.ReferenceWidth, 0f, DisplayInfo.ReferenceHeight, -1000f, 1000f);
-        batch.Start(canvasView, canvasProjection, display.ViewportWidth, display.ViewportHeight);
-        Color sky = camera?.BackgroundColor ?? Color.FromHex("#BFE6FF");
-        batch.Rect(null, Matrix4x4.Identity, Vector2.Zero, new Vector2(DisplayInfo.ReferenceWidth, DisplayInfo.ReferenceHeight), Vector2.Zero, Vector2.One, sky with { A = 1f });
-        batch.Finish();
+        UiSystem.Of(runtime).GetDrawOrder(graphics, clips);
+        // A plain sky is a clear of the viewport, not a blended full-screen quad; one the UI paints hides the world.
+        bool uiSky = PlainBackdrop.TryFind(graphics, clips, out Color uiSkyColour) && !warmUp;
+        Color sky = uiSky ? uiSkyColour : camera?.BackgroundColor ?? Color.FromHex("#BFE6FF");
+        batch.ClearViewport(new Microsoft.Xna.Framework.Rectangle(display.ViewportX, display.ViewportY, display.ViewportWidth, display.ViewportHeight), sky with { A = 1f });
 
         int drawnRenderers = 0;
-        if (camera != null)
+        if (camera != null && !uiSky)
         {
             world.GetDrawOrder(camera, renderers);
             batch.Start(camera.ViewMatrix, camera.ProjectionMatrix, display.ViewportWidth, display.ViewportHeight);
@@ -82,9 +83,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             batch.Finish();
         }
 
-        UiSystem.Of(runtime).GetDrawOrder(graphics, clips);
         batch.Start(canvasView, canvasProjection, display.ViewportWidth, display.ViewportHeight);
-        for (int i = 0; i < graphics.Count; i++)
+        for (int i = uiSky ? 1 : 0; i < graphics.Count; i++)
         {
             Graphic g = graphics[i];
             batch.Clip(ToPixels(clips[i], display), clips[i]);
@@ -112,16 +112,16 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             drawnRenderers,
             graphics.Count,
             atlas.PageCount);
+        atlas.QueueTheRest();
     }
 
     /// <summary>
-    /// Rasterises all art now and pushes one invisible quad through every texture, so the first frames of a level do
-    /// not stall on uploads and state set-up; the frame that follows also rasterises the glyphs that labels and text
-    /// meshes are likely to show, at their sizes.
+    /// Rasterises all art now (each quad drawn puts its picture on the card) and pushes one invisible quad through
+    /// every texture, so the first frames of a level do not stall on uploads and state set-up; the frame that follows
+    /// also rasterises the glyphs that labels and text meshes are likely to show, at their sizes.
     /// </summary>
     private void WarmUpTextures()
     {
-        atlas!.Prepare(ArtLibrary.Of(runtime), atlas.Scale);
         batch!.Start(Matrix4x4.Identity, Matrix4x4.Identity, 1, 1);
         foreach (ArtTexture art in ArtLibrary.Of(runtime).Textures)
         {

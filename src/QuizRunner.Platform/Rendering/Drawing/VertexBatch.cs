@@ -107,6 +107,15 @@ internal sealed class VertexBatch : IDrawSink, IFontStashRenderer2
         vertexCount = indexCount = 0;
     }
 
+    /// <summary>Fills the viewport's pixels with an opaque colour, exactly the colour a quad of it would leave.</summary>
+    public void ClearViewport(Microsoft.Xna.Framework.Rectangle viewportPixels, Color colour)
+    {
+        device.ScissorRectangle = viewportPixels;
+        device.RasterizerState = Scissored;
+        device.Clear(Premultiply(colour));
+        device.RasterizerState = RasterizerState.CullNone;
+    }
+
     public void Finish()
     {
         Flush();
