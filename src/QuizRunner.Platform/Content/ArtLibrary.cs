@@ -14,8 +14,9 @@ namespace QuizRunner.Platform.Content;
 public sealed class ArtLibrary
 {
     private readonly IGameRuntime runtime;
-    private readonly Dictionary<(string Path, bool Grey, bool Packed), ArtTexture> textures = new();
-    private readonly Dictionary<(string Path, bool Grey, float Ppu, Vector2 Pivot, Vector4 Border), Sprite> sprites = new();
+    // Keyed by text: tuple keys would make the JIT build a dictionary of their own at every start.
+    private readonly Dictionary<string, ArtTexture> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly List<ArtTexture> all = new();
 
     private ArtLibrary(IGameRuntime runtime)
@@ -36,7 +37,7 @@ public sealed class ArtLibrary
     {
         string path = ResourcePath(name);
         Vector2 p = pivot ?? new Vector2(0.5f, 0.5f);
-        var key = (path, greyscale, pixelsPerUnit, p, border);
+        string key = FormattableString.Invariant($"{path}|{greyscale}|{pixelsPerUnit:R}|{p.X:R},{p.Y:R}|{border.X:R},{border.Y:R},{border.Z:R},{border.W:R}");
         if (!sprites.TryGetValue(key, out Sprite? sprite))
         {
             ArtTexture texture = Load(path, greyscale, packed: true);
@@ -54,7 +55,8 @@ public sealed class ArtLibrary
 
     private ArtTexture Load(string path, bool greyscale, bool packed)
     {
-        if (textures.TryGetValue((path, greyscale, packed), out ArtTexture? existing))
+        string key = $"{path}|{greyscale}|{packed}";
+        if (textures.TryGetValue(key, out ArtTexture? existing))
         {
             return existing;
         }
@@ -66,7 +68,7 @@ public sealed class ArtLibrary
             (width, height) = (bounds.Width, bounds.Height);
         }
         var texture = new ArtTexture(path, bytes, width, height, greyscale, packed);
-        textures[(path, greyscale, packed)] = texture;
+        textures[key] = texture;
         all.Add(texture);
         Version++;
         return texture;

@@ -3,8 +3,11 @@ using System.Reflection;
 
 namespace QuizRunner.Platform.Scenes;
 
-/// <summary>Which frame phases a behaviour type takes part in, found once per type from its overrides.</summary>
-internal readonly struct PhaseMask
+/// <summary>
+/// Which frame phases a behaviour type takes part in, found once per type from its overrides. A class, so the
+/// cache is a dictionary the runtime ships compiled instead of one the JIT must make at every start.
+/// </summary>
+internal sealed class PhaseMask
 {
     private static readonly ConcurrentDictionary<Type, PhaseMask> Cache = new();
 

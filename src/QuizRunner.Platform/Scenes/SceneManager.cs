@@ -7,7 +7,7 @@ namespace QuizRunner.Platform.Scenes;
 public sealed class SceneManager
 {
     private readonly IGameRuntime runtime;
-    private readonly SortedDictionary<int, SceneDefinition> definitions = new();
+    private readonly Dictionary<int, SceneDefinition> definitions = new();
     private int? pendingLoad;
 
     internal SceneManager(IGameRuntime runtime)
@@ -22,7 +22,8 @@ public sealed class SceneManager
 
     public int LoadCount { get; private set; }
 
-    public IEnumerable<SceneDefinition> Definitions => definitions.Values;
+    /// <summary>Every registered scene, by build index.</summary>
+    public IEnumerable<SceneDefinition> Definitions => definitions.Values.OrderBy(d => d.BuildIndex);
 
     public event Action<int>? SceneLoaded;
 

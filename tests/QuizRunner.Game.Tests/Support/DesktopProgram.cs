@@ -23,6 +23,10 @@ public static class DesktopProgram
         {
             start.ArgumentList.Add(arg);
         }
+        // The game's per-user cache of a test run is a fresh folder, never the developer's; Mesa keeps its own.
+        string cacheHome = Directory.CreateTempSubdirectory("quizrunner-cache-").FullName;
+        start.Environment["XDG_CACHE_HOME"] = cacheHome;
+        start.Environment["MESA_SHADER_CACHE_DIR"] = Path.Combine(UserCacheHome(), "mesa_shader_cache");
         if (environment != null)
         {
             foreach (KeyValuePair<string, string> pair in environment)
@@ -30,6 +34,27 @@ public static class DesktopProgram
                 start.Environment[pair.Key] = pair.Value;
             }
         }
+        try
+        {
+            return Run(start, timeout);
+        }
+        finally
+        {
+            Directory.Delete(cacheHome, recursive: true);
+        }
+    }
+
+    /// <summary>A fresh data folder for one run, removed by the caller.</summary>
+    public static string NewDataFolder() => Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "quizrunner-run-" + Guid.NewGuid().ToString("N"))).FullName;
+
+    private static string UserCacheHome()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        return string.IsNullOrEmpty(xdg) ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache") : xdg;
+    }
+
+    private static Result Run(ProcessStartInfo start, TimeSpan timeout)
+    {
         using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the desktop program.");
         var output = new StringBuilder();
         var errors = new StringBuilder();
@@ -45,7 +70,4 @@ public static class DesktopProgram
         process.WaitForExit();
         return new Result(process.ExitCode, output.ToString(), errors.ToString());
     }
-
-    /// <summary>A fresh data folder for one run, removed by the caller.</summary>
-    public static string NewDataFolder() => Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "quizrunner-run-" + Guid.NewGuid().ToString("N"))).FullName;
 }
