@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuizRunner.Game.Content.Looks;
 using QuizRunner.Game.Run;
 using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Rendering;
@@ -21,8 +22,11 @@ public static class RunHud
     private static readonly Vector2 TopCentre = new(0.5f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Color Ink = Color.FromHex("#2A2A2A");
-    private static readonly Vector2 QuestionPanelSize = new(940f, 210f);
     private static readonly Vector2 QuestionTextMargin = new(40f, 20f);
+    private const float QuestionPanelHeight = 210f;
+    private const float QuestionPanelGap = 24f;
+    private const float PauseInset = 90f;
+    private const float PauseSize = 130f;
 
     private sealed record Art(Sprite Panel, Sprite Orange, Sprite Green, Sprite Blue, ArtLibrary Library);
 
@@ -50,14 +54,17 @@ public static class RunHud
         SceneObject shield = ItemButton(ingame, art, ObjectNames.ShieldButton, "Run/item-shield.svg", 320f, () => gm.UseObject(1));
         SceneObject rocket = ItemButton(ingame, art, ObjectNames.RocketButton, "Run/item-rocket.svg", 510f, () => gm.UseObject(2));
 
-        RectTransform pause = UiBuilder.Element(ingame, "PauseButton", TopRight, new Vector2(-90f, -90f), new Vector2(130f, 130f));
+        RectTransform pause = UiBuilder.Element(ingame, "PauseButton", TopRight, new Vector2(-PauseInset, -PauseInset), new Vector2(PauseSize, PauseSize));
         UiBuilder.Button(pause, art.Blue, "II", 60f).OnClick.AddListener(gm.Pause);
 
         // Outside the in-game controls, so the question stays up while a hint explains it.
-        // Between the energy bar and the pause button; the text keeps clear of the panel's rounded frame.
-        RectTransform question = UiBuilder.Element(canvas2, "QuestionPanel", TopCentre, new Vector2(0f, -125f), QuestionPanelSize);
+        // In the band between the energy bar and the pause button; the text keeps clear of the panel's frame.
+        float left = 40f + HudLook.EnergyFrameSize.X + QuestionPanelGap;
+        float right = DisplayInfo.ReferenceWidth - PauseInset - PauseSize / 2f - QuestionPanelGap;
+        var questionSize = new Vector2(right - left, QuestionPanelHeight);
+        RectTransform question = UiBuilder.Element(canvas2, "QuestionPanel", new Vector2(0f, 1f), new Vector2((left + right) / 2f, -125f), questionSize);
         UiBuilder.Image(question, art.Panel);
-        RectTransform questionRect = UiBuilder.Element(question.SceneObject, "QuestionText", Centre, Vector2.Zero, QuestionPanelSize - 2f * QuestionTextMargin);
+        RectTransform questionRect = UiBuilder.Element(question.SceneObject, "QuestionText", Centre, Vector2.Zero, questionSize - 2f * QuestionTextMargin);
         Text questionText = FittedLabel(questionRect, string.Empty, 90f, Ink);
         questionText.RaycastTarget = false;
         question.SceneObject.SetActive(false);

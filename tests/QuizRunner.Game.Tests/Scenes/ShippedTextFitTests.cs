@@ -62,6 +62,27 @@ public sealed class ShippedTextFitTests : IDisposable
         Assert.Empty(spills);
     }
 
+    [Fact]
+    public void TheQuestionPanelCoversNoOtherPartOfTheHud()
+    {
+        (Vector2 Min, Vector2 Max) Box(string name)
+        {
+            Span<Vector2> corners = stackalloc Vector2[4];
+            runtime.Scene.FindIncludingInactive(name)!.GetComponent<RectTransform>()!.GetCanvasCorners(corners);
+            Vector2 min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
+            Vector2 max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
+            return (min, max);
+        }
+        (Vector2 min, Vector2 max) = Box("QuestionPanel");
+        Assert.InRange(min.X, 0f, DisplayInfo.ReferenceWidth - (max.X - min.X));
+        foreach (string other in new[] { "EnergyPanel", "DistancePanel", "PauseButton" })
+        {
+            (Vector2 otherMin, Vector2 otherMax) = Box(other);
+            bool overlaps = min.X < otherMax.X && otherMin.X < max.X && min.Y < otherMax.Y && otherMin.Y < max.Y;
+            Assert.False(overlaps, $"the question panel {min}-{max} covers the {other} {otherMin}-{otherMax}");
+        }
+    }
+
     [Theory]
     [InlineData(720)]
     [InlineData(1080)]
