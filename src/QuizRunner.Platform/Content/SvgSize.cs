@@ -11,7 +11,7 @@ namespace QuizRunner.Platform.Content;
 /// </summary>
 public static class SvgSize
 {
-    /// <summary>The root's size in design pixels; false when the root does not say plainly (percentages, units, entities).</summary>
+    /// <summary>The root's size in design pixels; false when the root does not say plainly (percentages, units, fractions).</summary>
     public static bool TryRead(byte[] svg, out float width, out float height)
     {
         width = height = 0f;
@@ -33,7 +33,9 @@ public static class SvgSize
             height = box[3];
             hasHeight = true;
         }
-        return hasWidth && hasHeight && width > 0f && height > 0f && float.IsFinite(width) && float.IsFinite(height);
+        // Whole sizes only: the SVG library does not keep fractions of a root's size, so those are left to it.
+        return hasWidth && hasHeight && width > 0f && height > 0f && width < 100000f && height < 100000f
+            && width == MathF.Floor(width) && height == MathF.Floor(height);
     }
 
     // The text of the first "<svg ...>" tag, after any declaration, comments or doctype; null if that is not how it starts.

@@ -3,6 +3,7 @@ using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Hosting;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Runtime;
+using SkiaSharp;
 
 namespace QuizRunner.Game.Tests.Content;
 
@@ -16,7 +17,7 @@ public class ArtTests
     }
 
     [Fact]
-    public void EveryShippedSvgLoadsHeadlessWithASizeAndNoTextElements()
+    public void EveryShippedSvgLoadsHeadlessWithTheSizeItIsDrawnAtAndNoTextElements()
     {
         using GameRuntime runtime = Runtime();
         ArtLibrary art = ArtLibrary.Of(runtime);
@@ -27,7 +28,10 @@ public class ArtTests
             // Text in an SVG would need the machine's fonts; the game's own font draws all text.
             Assert.DoesNotContain("<text", runtime.TextResources.Load(path), StringComparison.Ordinal);
             Sprite sprite = art.Sprite(path);
-            Assert.True(sprite.Texture.Width > 0 && sprite.Texture.Height > 0, path);
+            // The size comes from the root element alone; the whole picture must agree with it (and parse).
+            SKRect drawn = ArtRasteriser.Bounds(runtime.TextResources.LoadBytes(path)) ?? throw new InvalidDataException(path + " does not parse");
+            Assert.True(sprite.Texture.Width == (int)MathF.Ceiling(drawn.Width) && sprite.Texture.Height == (int)MathF.Ceiling(drawn.Height),
+                $"{path}: {sprite.Texture.Width}x{sprite.Texture.Height} from its root, {drawn.Width}x{drawn.Height} drawn");
         }
     }
 
