@@ -1,3 +1,4 @@
+using QuizRunner.Game.MoreGames;
 using QuizRunner.Game.Scenes;
 using QuizRunner.Platform.Runtime;
 
@@ -16,5 +17,6 @@ public static class BilgiKosusu
     {
         runtime.TextResources.AddAssembly(typeof(BilgiKosusu).Assembly);
         SceneRegistry.RegisterAll(runtime);
+        runtime.SetService(MoreGamesSettings.From(runtime.Options.Settings));
     }
 }

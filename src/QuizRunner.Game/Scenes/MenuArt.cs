@@ -33,6 +33,8 @@ internal sealed class MenuArt
         SwitchOn = library.Sprite("ui/switch-on.svg");
         SwitchOff = library.Sprite("ui/switch-off.svg");
         Coin = library.Sprite("Run/coin.svg");
+        GameCard = library.Sprite("Menu/game-card.svg", border: new Vector4(60f));
+        GamePlaceholder = library.Texture("Menu/game-placeholder.svg");
     }
 
     public ArtLibrary Library { get; }
@@ -60,6 +62,11 @@ internal sealed class MenuArt
     public Sprite SwitchOff { get; }
 
     public Sprite Coin { get; }
+
+    /// <summary>A game's card in the more-games panel, and the icon it shows until the game's own arrives.</summary>
+    public Sprite GameCard { get; }
+
+    public Texture GamePlaceholder { get; }
 
     public static MenuArt Of(IGameRuntime runtime) => new(ArtLibrary.Of(runtime));
 

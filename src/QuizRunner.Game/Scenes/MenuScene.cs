@@ -1,4 +1,5 @@
 using QuizRunner.Game.Menu;
+using QuizRunner.Game.MoreGames;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;
 
@@ -12,6 +13,7 @@ public static class MenuScene
 {
     public const string ManagerName = "MenuManager";
     public const string CanvasName = "MenuCanvas";
+    public const string MoreGamesCheckerName = "MoreGamesChecker";
 
     public static void Build(IGameRuntime runtime)
     {
@@ -29,12 +31,43 @@ public static class MenuScene
         menu.settingPanel = MenuSettingsPanel.Build(canvas, art, menu);
         menu.scoreboardPanel = MenuScoreboardPanel.Build(canvas, art, menu);
         menu.shopPanel = MenuShopPanel.Build(canvas, art, menu);
-        // The more-games gate and panel go here, over the main panel and under the loading screen, and join
-        // menu.overlays so Enter and Esc leave the main panel alone while they are up.
+        // Over the main panel and under the loading screen; as overlays they keep Enter and Esc off the main panel.
+        MoreGamesChecker checker = MoreGames(runtime, canvas, art, menu);
         menu.loadingScreen = MenuLoadingScreen.Build(canvas, art);
 
         runtime.Scene.Add(canvas);
         runtime.Scene.Add(managerObject);
+        runtime.Scene.Add(checker.SceneObject);
+    }
+
+    private static MoreGamesChecker MoreGames(IGameRuntime runtime, SceneObject canvas, MenuArt art, MenuManager menu)
+    {
+        (SceneObject panel, SceneObject entries) = MenuMoreGamesPanel.Build(canvas, art);
+        QuestionManager gate = MenuGate.Build(canvas, art, panel);
+        gate.SceneObject.AddComponent<MoreGamesBackKey>(k =>
+        {
+            k.gate = gate;
+            k.moreGamesPanel = panel;
+        });
+        menu.overlays.Add(gate.GatePanel);
+        menu.overlays.Add(panel);
+
+        RectTransform placeholder = UiBuilder.Stretch(canvas, "MoreGamesPlaceholder");
+        RawImage defImage = placeholder.SceneObject.AddComponent<RawImage>(r => r.Texture = art.GamePlaceholder);
+        placeholder.SceneObject.SetActive(false);
+
+        SceneObject moreButton = canvas.Transform.Find("MainPanel")!.Find(MenuMainPanel.MoreGamesButtonName)!.SceneObject;
+        moreButton.GetComponent<Button>()!.OnClick.AddListener(gate.openPanel);
+
+        var checkerObject = new SceneObject(MoreGamesCheckerName);
+        return checkerObject.AddComponent<MoreGamesChecker>(c =>
+        {
+            c.uiTemplate = MenuMoreGamesPanel.EntryTemplate(art);
+            c.uiPanel = entries;
+            c.defImage = defImage;
+            c.eventSystem = canvas.GetComponent<EventSystem>()!;
+            c.moreButton = moreButton;
+        });
     }
 
     // The looks the menu swaps in: hidden images that only hold their sprites.

@@ -43,6 +43,18 @@ public sealed class TweenSystem : IRuntimeSystem
     public Tween MoveTo(SceneObject target, Vector3 position, float seconds, Ease ease, SceneObject completionTarget, string completionOperation) =>
         MoveTo(target, position, seconds, ease, () => CallNamed(completionTarget, completionOperation));
 
+    /// <summary>Ends the object's move where it is, without its completion call (the object is then put somewhere at once).</summary>
+    public void Stop(SceneObject target)
+    {
+        for (int i = tweens.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(tweens[i].Target, target))
+            {
+                Finish(tweens[i]);
+            }
+        }
+    }
+
     public bool IsMoving(SceneObject target) => tweens.Exists(t => ReferenceEquals(t.Target, target));
 
     public void Frame(float deltaTime)

@@ -27,12 +27,14 @@ internal sealed class MenuFixture : IDisposable
 
     public MenuManager Menu => Runtime.Scene.Find(MenuScene.ManagerName)!.GetComponent<MenuManager>()!;
 
-    public static MenuFixture Open(Action<PreferenceStore>? stored = null)
+    /// <summary>The menu after the store was filled; <paramref name="configure"/> may put services in first (settings, a stand-in network).</summary>
+    public static MenuFixture Open(Action<PreferenceStore>? stored = null, Action<GameRuntime>? configure = null)
     {
         var runtime = GameRuntime.ForTests();
         RecordingAudioOutput recorder = AudioSystem.Record(runtime);
         runtime.TextResources.AddAssembly(typeof(BilgiKosusu).Assembly);
         stored?.Invoke(runtime.Store);
+        configure?.Invoke(runtime);
         runtime.Scenes.Register(SceneIndex.Menu, "Menu", MenuScene.Build);
         foreach (int level in new[] { SceneIndex.Ice, SceneIndex.Mine, SceneIndex.Forest })
         {
