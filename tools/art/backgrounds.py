@@ -4,6 +4,13 @@
 Every layer repeats left to right: its hill lines are sums of sines whose periods divide the tile's width,
 the fills run past both edges, only the top line is outlined (never the sides), and anything placed near an
 edge is drawn again one tile width over. Run from the repository root: python3 tools/art/backgrounds.py
+
+Each layer is as wide as it must be at its depth: the game's rings of tiles place the next tile only once the
+camera has reached the middle of the newest one, so a tile must be wider than the view where it stands. With the
+camera 60 in front of the ground and a 16:9 view of 60 degrees, the view is 410 units wide at the far layer (140
+behind the ground, drawn at 6 px a unit) and 246 at the middle one (60 behind, 10 px a unit): about 2460 px
+each, so they are drawn 2640 px wide (440 and 264 units, 7% to spare). The near layer stands at the ground's
+depth (124 units of view) and is drawn for 20 behind it at 15 px a unit: 2000 px (133 units) are enough.
 """
 import math
 import os
@@ -11,13 +18,15 @@ import random
 
 OUT = "src/QuizRunner.Game/Content/Art/Background"
 W = 2000
+# Far and middle layers: wide enough for the view at their depths (see above).
+WIDE = 2640
 
 
-def ridge(base, waves, step=8):
-    """Points of a periodic hill line: waves are (amplitude, whole periods per tile, phase)."""
+def ridge(base, waves, step=8, w=W):
+    """Points of a periodic hill line over a tile w wide: waves are (amplitude, whole periods per tile, phase)."""
     pts = []
-    for x in range(-40, W + 41, step):
-        y = base + sum(a * math.sin(2 * math.pi * k * x / W + p) for a, k, p in waves)
+    for x in range(-40, w + 41, step):
+        y = base + sum(a * math.sin(2 * math.pi * k * x / w + p) for a, k, p in waves)
         pts.append((x, y))
     return pts
 
@@ -28,10 +37,11 @@ def line(pts):
 
 def hill(pts, h, fill, shade, line_colour, width, shade_drop=18):
     """A hill band: a shade under the fill, the fill, and the outline along the top only."""
-    body = line(pts) + f" L{W + 40} {h + 10} L-40 {h + 10} Z"
+    right = pts[-1][0]
+    body = line(pts) + f" L{right} {h + 10} L-40 {h + 10} Z"
     shade_pts = [(x, y + shade_drop) for x, y in pts]
     return (f'<path d="{body}" fill="{fill}"/>'
-            f'<path d="{line(shade_pts)} L{W + 40} {h + 10} L-40 {h + 10} Z" fill="{shade}"/>'
+            f'<path d="{line(shade_pts)} L{right} {h + 10} L-40 {h + 10} Z" fill="{shade}"/>'
             f'<path d="{line(pts)}" fill="none" stroke="{line_colour}" stroke-width="{width}" stroke-linejoin="round"/>')
 
 
@@ -42,13 +52,13 @@ def height_at(pts, x):
     return pts[-1][1]
 
 
-def wrapped(x, half_width, draw):
-    """Draws a thing at x, and again a tile over when it reaches past an edge."""
+def wrapped(x, half_width, draw, w=W):
+    """Draws a thing at x, and again a tile (w) over when it reaches past an edge."""
     out = draw(x)
     if x - half_width < 0:
-        out += draw(x + W)
-    if x + half_width > W:
-        out += draw(x - W)
+        out += draw(x + w)
+    if x + half_width > w:
+        out += draw(x - w)
     return out
 
 
@@ -76,40 +86,40 @@ def round_tree(x, y, s, fill, shade, light, outline, trunk):
             f'<circle cx="{x - r * 0.3:.1f}" cy="{y - 40 * s - r * 1.1:.1f}" r="{r * 0.35:.1f}" fill="{light}"/>')
 
 
-def svg(h, body, comment):
-    return (f'<svg xmlns="http://www.w3.org/2000/svg" width="{W}" height="{h}" viewBox="0 0 {W} {h}">\n'
+def svg(h, body, comment, w=W):
+    return (f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="0 0 {w} {h}">\n'
             f'  <!-- {comment} -->\n  {body}\n</svg>\n')
 
 
-def spread(rng, count, jitter):
-    """Positions spread over the tile, one per slot with some jitter, so things never bunch."""
-    slot = W / count
+def spread(rng, count, jitter, w=W):
+    """Positions spread over a tile w wide, one per slot with some jitter, so things never bunch."""
+    slot = w / count
     return [slot * (i + 0.5) + rng.uniform(-jitter, jitter) * slot for i in range(count)]
 
 
 def ice():
     rng = random.Random(1)
     far_h, mid_h, near_h = 700, 600, 500
-    peaks = ridge(330, [(110, 3, 0.4), (60, 7, 1.3), (30, 13, 2.0)])
+    peaks = ridge(330, [(110, 4, 0.4), (60, 9, 1.3), (30, 17, 2.0)], w=WIDE)
     snow = [(x, y + 4) for x, y in peaks]
     far = hill(peaks, far_h, "#C4DFF2", "#B3D3EA", "#8DB7D8", 6, shade_drop=60)
     # Snow caps: the top of each mountain line, a band that follows the ridge.
-    cap = line(snow) + " " + " ".join(f"L{x:.1f} {y + 40 + 18 * math.sin(x / 37.0 * 2 * math.pi * 0 + 2 * math.pi * 20 * x / W):.1f}" for x, y in reversed(snow)) + " Z"
+    cap = line(snow) + " " + " ".join(f"L{x:.1f} {y + 40 + 18 * math.sin(x / 37.0 * 2 * math.pi * 0 + 2 * math.pi * 26 * x / WIDE):.1f}" for x, y in reversed(snow)) + " Z"
     far += f'<path d="{cap}" fill="#F4FBFF"/>' + f'<path d="{line(peaks)}" fill="none" stroke="#8DB7D8" stroke-width="6" stroke-linejoin="round"/>'
-    write("ice-far", far_h, far, "Ice far layer: pale snowy mountains, tiles left to right.")
+    write("ice-far", far_h, far, "Ice far layer: pale snowy mountains, tiles left to right.", width=WIDE)
 
-    hills = ridge(300, [(60, 2, 0.0), (35, 5, 1.0), (15, 11, 0.5)])
+    hills = ridge(300, [(60, 3, 0.0), (35, 7, 1.0), (15, 15, 0.5)], w=WIDE)
     mid = hill(hills, mid_h, "#DDEFFB", "#C9E3F5", "#7FA8C9", 6)
-    for x in spread(rng, 9, 0.3):
+    for x in spread(rng, 12, 0.3, WIDE):
         s = rng.uniform(0.9, 1.3)
         y = height_at(hills, x) + 30
-        mid += wrapped(x, 50 * s, lambda xx, s=s, y=y: pine(xx, y, s, "#8DBBDC", "#7BAAD0", "#F4FBFF", "#4F7FA8"))
-    ig = 1340.0
+        mid += wrapped(x, 50 * s, lambda xx, s=s, y=y: pine(xx, y, s, "#8DBBDC", "#7BAAD0", "#F4FBFF", "#4F7FA8"), WIDE)
+    ig = 1770.0
     yig = height_at(hills, ig) + 18
     mid += (f'<path d="M{ig - 70} {yig} A70 62 0 0 1 {ig + 70} {yig} Z" fill="#FFFFFF" stroke="#4F7FA8" stroke-width="6"/>'
             f'<path d="M{ig - 20} {yig} L{ig - 20} {yig - 26} A20 20 0 0 1 {ig + 20} {yig - 26} L{ig + 20} {yig} Z" fill="#3A7CA5" stroke="#1E3A5F" stroke-width="5"/>'
             f'<path d="M{ig - 60} {yig - 24} L{ig + 60} {yig - 24} M{ig - 40} {yig - 46} L{ig + 40} {yig - 46} M{ig - 30} {yig - 24} L{ig - 34} {yig - 46} M{ig + 30} {yig - 24} L{ig + 34} {yig - 46}" stroke="#A9CDE8" stroke-width="4"/>')
-    write("ice-mid", mid_h, mid, "Ice middle layer: snowy hills with frosted pines and an igloo, tiles left to right.")
+    write("ice-mid", mid_h, mid, "Ice middle layer: snowy hills with frosted pines and an igloo, tiles left to right.", width=WIDE)
 
     drift = ridge(260, [(40, 3, 2.0), (22, 8, 0.3)])
     near = ""
@@ -124,18 +134,18 @@ def ice():
 def mine():
     rng = random.Random(2)
     far_h, mid_h, near_h = 700, 600, 500
-    wall = ridge(220, [(70, 2, 1.0), (40, 5, 0.2), (20, 12, 1.7)])
+    wall = ridge(220, [(70, 3, 1.0), (40, 7, 0.2), (20, 16, 1.7)], w=WIDE)
     far = hill(wall, far_h, "#3A2A1E", "#33251A", "#241810", 6, shade_drop=80)
-    for x in spread(rng, 14, 0.35):
+    for x in spread(rng, 18, 0.35, WIDE):
         y = height_at(wall, x) + rng.uniform(80, 400)
         colour = "#6EE7F9" if rng.random() < 0.5 else "#C084FC"
-        far += wrapped(x, 20, lambda xx, y=y, c=colour: f'<path d="M{xx:.1f} {y - 16:.1f} L{xx + 9:.1f} {y:.1f} L{xx:.1f} {y + 16:.1f} L{xx - 9:.1f} {y:.1f} Z" fill="{c}" fill-opacity="0.45"/>')
-    write("mine-far", far_h, far, "Mine far layer: the cave's dark back wall with dim crystal glints, tiles left to right.")
+        far += wrapped(x, 20, lambda xx, y=y, c=colour: f'<path d="M{xx:.1f} {y - 16:.1f} L{xx + 9:.1f} {y:.1f} L{xx:.1f} {y + 16:.1f} L{xx - 9:.1f} {y:.1f} Z" fill="{c}" fill-opacity="0.45"/>', WIDE)
+    write("mine-far", far_h, far, "Mine far layer: the cave's dark back wall with dim crystal glints, tiles left to right.", width=WIDE)
 
-    rocks = ridge(200, [(50, 3, 0.6), (25, 7, 2.2), (12, 16, 0.1)])
+    rocks = ridge(200, [(50, 4, 0.6), (25, 9, 2.2), (12, 21, 0.1)], w=WIDE)
     mid = hill(rocks, mid_h, "#6B4F3A", "#5C4331", "#2B1D14", 6, shade_drop=40)
     # Timber frames hold the tunnel up; each carries a lantern.
-    for x in spread(rng, 5, 0.1):
+    for x in spread(rng, 7, 0.1, WIDE):
         frame = lambda xx: (f'<rect x="{xx - 110:.1f}" y="150" width="24" height="460" fill="#8B5A2B" stroke="#3B2410" stroke-width="6"/>'
                             f'<rect x="{xx + 86:.1f}" y="150" width="24" height="460" fill="#8B5A2B" stroke="#3B2410" stroke-width="6"/>'
                             f'<rect x="{xx - 130:.1f}" y="130" width="260" height="30" rx="6" fill="#A0692F" stroke="#3B2410" stroke-width="6"/>'
@@ -144,8 +154,8 @@ def mine():
                             f'<path d="M{xx:.1f} 160 L{xx:.1f} 184" stroke="#2B1D14" stroke-width="4"/>'
                             f'<rect x="{xx - 12:.1f}" y="184" width="24" height="32" rx="6" fill="#FFC857" stroke="#5A3A10" stroke-width="4"/>'
                             f'<circle cx="{xx:.1f}" cy="200" r="6" fill="#FFF8E7"/>')
-        mid += wrapped(x, 140, frame)
-    write("mine-mid", mid_h, mid, "Mine middle layer: rock walls with timber frames and lanterns, tiles left to right.")
+        mid += wrapped(x, 140, frame, WIDE)
+    write("mine-mid", mid_h, mid, "Mine middle layer: rock walls with timber frames and lanterns, tiles left to right.", width=WIDE)
 
     floor = ridge(300, [(45, 4, 0.9), (20, 9, 2.6)])
     near = ""
@@ -168,22 +178,22 @@ def mine():
 def forest():
     rng = random.Random(3)
     far_h, mid_h, near_h = 700, 600, 500
-    hills = ridge(340, [(80, 2, 2.2), (40, 5, 0.7), (16, 11, 1.1)])
+    hills = ridge(340, [(80, 3, 2.2), (40, 7, 0.7), (16, 15, 1.1)], w=WIDE)
     far = hill(hills, far_h, "#CDE9C9", "#BFE0BA", "#9CC99A", 6, shade_drop=60)
-    for x in spread(rng, 26, 0.3):
+    for x in spread(rng, 34, 0.3, WIDE):
         y = height_at(hills, x) + 14
         r = rng.uniform(20, 30)
-        far += wrapped(x, r + 6, lambda xx, y=y, r=r: f'<circle cx="{xx:.1f}" cy="{y - r * 0.6:.1f}" r="{r:.1f}" fill="#B5DAB0" stroke="#9CC99A" stroke-width="4"/>')
-    write("forest-far", far_h, far, "Forest far layer: soft green hills with a line of distant trees, tiles left to right.")
+        far += wrapped(x, r + 6, lambda xx, y=y, r=r: f'<circle cx="{xx:.1f}" cy="{y - r * 0.6:.1f}" r="{r:.1f}" fill="#B5DAB0" stroke="#9CC99A" stroke-width="4"/>', WIDE)
+    write("forest-far", far_h, far, "Forest far layer: soft green hills with a line of distant trees, tiles left to right.", width=WIDE)
 
-    ground = ridge(330, [(45, 2, 0.3), (25, 6, 1.9)])
+    ground = ridge(330, [(45, 3, 0.3), (25, 8, 1.9)], w=WIDE)
     mid = ""
-    for x in spread(rng, 10, 0.3):
+    for x in spread(rng, 13, 0.3, WIDE):
         s = rng.uniform(1.0, 1.4)
         y = height_at(ground, x) + 30
-        mid += wrapped(x, 70 * s, lambda xx, s=s, y=y: round_tree(xx, y, s, "#8FCB8F", "#80BD80", "#B5DFB5", "#5E9E61", "#A8855E"))
+        mid += wrapped(x, 70 * s, lambda xx, s=s, y=y: round_tree(xx, y, s, "#8FCB8F", "#80BD80", "#B5DFB5", "#5E9E61", "#A8855E"), WIDE)
     mid += hill(ground, mid_h, "#A8D5A4", "#9BCB97", "#5E9E61", 6)
-    write("forest-mid", mid_h, mid, "Forest middle layer: round green trees on a meadow, tiles left to right.")
+    write("forest-mid", mid_h, mid, "Forest middle layer: round green trees on a meadow, tiles left to right.", width=WIDE)
 
     bank = ridge(280, [(35, 3, 1.2), (18, 8, 0.4)])
     near = ""
@@ -227,9 +237,7 @@ def skies():
 
 
 def write(name, h, body, comment, width=W):
-    text = svg(h, body, comment)
-    if width != W:
-        text = text.replace(f'width="{W}" height="{h}" viewBox="0 0 {W} {h}"', f'width="{width}" height="{h}" viewBox="0 0 {width} {h}"')
+    text = svg(h, body, comment, width)
     with open(os.path.join(OUT, name + ".svg"), "w") as fh:
         fh.write(text)
 

@@ -1,31 +1,38 @@
 #!/usr/bin/env python3
-"""Draws the clouds that drift across a theme's sky as SVG (so far the ice's).
+"""Draws the clouds that drift across a theme's sky as SVG (ice and forest; the mine is underground).
 
 One soft cloud in the middle of its picture, clear at the left and right edges: the drifting row puts the
 pictures side by side and may leave a narrow gap where it comes round, which a clear edge never shows. The
 puffs are drawn twice, a little larger in the outline colour and then in white, so overlapping puffs share one
-outline. Run from the repository root: python3 tools/art/clouds.py
+outline. Each theme's cloud takes the outline of the clouds painted in its sky, and its own shape.
+Run from the repository root: python3 tools/art/clouds.py
 """
 import os
 
 OUT = "src/QuizRunner.Game/Content/Art/Background"
 W, H = 900, 300
-PUFFS = [(-90, 10, 55), (-20, -25, 75), (60, -5, 62), (120, 18, 45), (10, 25, 60)]
+ICE_PUFFS = [(-90, 10, 55), (-20, -25, 75), (60, -5, 62), (120, 18, 45), (10, 25, 60)]
+# Forest clouds: lower and longer, a summer cloud.
+FOREST_PUFFS = [(-130, 18, 42), (-70, -8, 58), (5, -30, 70), (80, -6, 56), (140, 16, 40), (0, 24, 52), (-60, 26, 46)]
 
 
-def cloud(cx, cy, s, outline, shade):
+def cloud(puffs, cx, cy, s, outline, shade):
     def circles(extra):
-        return "".join(f'<circle cx="{cx + dx * s:.1f}" cy="{cy + dy * s:.1f}" r="{(r + extra) * s:.1f}"/>' for dx, dy, r in PUFFS)
+        return "".join(f'<circle cx="{cx + dx * s:.1f}" cy="{cy + dy * s:.1f}" r="{(r + extra) * s:.1f}"/>' for dx, dy, r in puffs)
     return (f'<g fill="{outline}">' + circles(4) + '</g>' + '<g fill="#FFFFFF">' + circles(0) + '</g>'
             + f'<ellipse cx="{cx + 15 * s:.1f}" cy="{cy + 52 * s:.1f}" rx="{118 * s:.1f}" ry="{16 * s:.1f}" fill="{shade}"/>')
 
 
-def main():
-    body = cloud(450, 150, 0.9, "#A9CDE8", "#E3F1FB")
-    with open(os.path.join(OUT, "ice-clouds.svg"), "w") as f:
+def write(theme, body):
+    with open(os.path.join(OUT, f"{theme}-clouds.svg"), "w") as f:
         f.write(f'<svg xmlns="http://www.w3.org/2000/svg" width="{W}" height="{H}" viewBox="0 0 {W} {H}">\n'
-                f'  <!-- Ice clouds that drift across the sky: a soft cloud, clear at both edges so a row of them never shows a seam. -->\n'
+                f'  <!-- {theme.capitalize()} clouds that drift across the sky: a soft cloud, clear at both edges so a row of them never shows a seam. -->\n'
                 f'  {body}\n</svg>\n')
+
+
+def main():
+    write("ice", cloud(ICE_PUFFS, 450, 150, 0.9, "#A9CDE8", "#E3F1FB"))
+    write("forest", cloud(FOREST_PUFFS, 450, 160, 0.95, "#B5D9C4", "#E6F5E3"))
 
 
 if __name__ == "__main__":

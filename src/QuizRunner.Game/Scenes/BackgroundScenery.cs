@@ -39,10 +39,6 @@ public static class BackgroundScenery
     // The parallax is applied in full every frame.
     private const float Smoothing = 60f;
 
-    // A ring only ever adds a tile once the camera reaches its newest tile's middle, so a tile must be wider than
-    // the view at its depth: narrower pictures are scaled up to that, with a little to spare.
-    private const float WidthToSpare = 1.05f;
-
     // A layer stands as drawn: its bottom 4 units below the ground line at its depth, with the ground line where a
     // level's camera has it, 18.5 below its own line. So every layer's bottom is at the same height on the screen,
     // and the near layer, drawn last, hides the others' bottoms. Under the near layer the picture's own bottom
@@ -69,8 +65,7 @@ public static class BackgroundScenery
         Parallaxing parallaxing = manager.GetComponent<Parallaxing>() ?? manager.AddComponent<Parallaxing>(p => p.smoothing = Smoothing);
 
         SceneObject sky = BackgroundLook.AddSky(cameraObject, art.Sprite($"Background/{key}-sky.svg", BackgroundLook.SkyPixelsPerUnit));
-        string clouds = $"Background/{key}-clouds.svg";
-        ParallaxCamera? cloudRow = art.Exists(clouds) ? CloudRow(cameraObject, camera, art.Sprite(clouds, PixelsPerUnitAtDistance(CloudsDepth))) : null;
+        ParallaxCamera? cloudRow = ThemeArt.Clouds(theme) is string clouds ? CloudRow(cameraObject, camera, art.Sprite(clouds, PixelsPerUnitAtDistance(CloudsDepth))) : null;
         Tiling far = Ring(runtime, camera, $"Background/{key}-far.svg", "FarLayer", BackgroundLook.Depths[0], BackgroundLook.Depths[0], FarOrder, art, filled: false);
         Tiling middle = Ring(runtime, camera, $"Background/{key}-mid.svg", "MiddleLayer", BackgroundLook.Depths[1], BackgroundLook.Depths[1], MiddleOrder, art, filled: false);
         Tiling near = Ring(runtime, camera, $"Background/{key}-near.svg", "NearLayer", BackgroundLook.Depths[2], NearZ, NearOrder, art, filled: true);
@@ -84,9 +79,11 @@ public static class BackgroundScenery
     private static float PixelsPerUnitAtDistance(float distance) => 1080f / BackgroundLook.VisibleHeight(distance);
 
     /// <summary>
-    /// A ring of three tiles of a layer drawn for a depth behind the ground, standing at z. The picture is a texture
-    /// of its own that repeats: where two tiles meet, its edge is filtered against its own other edge (which
-    /// matches) instead of against a neighbour in a shared atlas page.
+    /// A ring of three tiles of a layer drawn for a depth behind the ground, standing at z, each at its design size.
+    /// A ring only ever adds a tile once the camera reaches its newest tile's middle, so every layer's picture is
+    /// drawn wider than the view where it stands (tools/art/backgrounds.py). The picture is a texture of its own
+    /// that repeats: where two tiles meet, its edge is filtered against its own other edge (which matches) instead
+    /// of against a neighbour in a shared atlas page.
     /// </summary>
     private static Tiling Ring(IGameRuntime runtime, Camera camera, string path, string name, float drawnFor, float z, int order, ArtLibrary art, bool filled)
     {
@@ -98,18 +95,16 @@ public static class BackgroundScenery
         Vector3 view = camera.Transform.Position;
         float distance = z - view.Z;
         float depthScale = distance / -view.Z;
-        float scale = MathF.Max(1f, 2f * HalfViewAt(camera, distance) * camera.Aspect * WidthToSpare / sprite.Size.X);
         float bottom = -(GroundBelowCamera + BottomBelowGround) * depthScale;
         float fillTo = -(HalfViewAt(camera, -view.Z) + FillBelowTheView) * depthScale;
         Sprite fill = BottomRow(texture, ppu);
 
         var ring = new SceneObject(name);
         ring.Transform.LocalPosition = new Vector3(view.X, view.Y - Tiling.DistanceBelowCamera, z);
-        ring.Transform.LocalScale = new Vector3(scale, scale, 1f);
         for (int i = 0; i < RingSize; i++)
         {
             // Tile 1 under the camera, one to each side; the ring starts from tile 0 and catches up.
-            SceneObject tile = ring.CreateChild($"{name}Tile{i}", new Vector3((i - 1) * sprite.Size.X, (Tiling.DistanceBelowCamera + bottom) / scale, 0f));
+            SceneObject tile = ring.CreateChild($"{name}Tile{i}", new Vector3((i - 1) * sprite.Size.X, Tiling.DistanceBelowCamera + bottom, 0f));
             tile.AddComponent<SpriteRenderer>(r =>
             {
                 r.Sprite = sprite;
@@ -121,8 +116,8 @@ public static class BackgroundScenery
                 continue;
             }
             // Reaches a little up into the picture, whose bottom rows have the same colours, so no line shows between.
-            SceneObject below = tile.CreateChild("Fill", new Vector3(0f, 0.5f / scale, 0f));
-            below.Transform.LocalScale = new Vector3(1f, (bottom - fillTo + 0.5f) / scale / fill.Size.Y, 1f);
+            SceneObject below = tile.CreateChild("Fill", new Vector3(0f, 0.5f, 0f));
+            below.Transform.LocalScale = new Vector3(1f, (bottom - fillTo + 0.5f) / fill.Size.Y, 1f);
             below.AddComponent<SpriteRenderer>(r =>
             {
                 r.Sprite = fill;

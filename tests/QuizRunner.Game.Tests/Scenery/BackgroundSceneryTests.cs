@@ -76,8 +76,8 @@ public sealed class BackgroundSceneryTests
         (GameRuntime runtime, Camera camera, BackgroundLayers layers) = RunningScene(speed: 300f, theme);
         using (runtime)
         {
-            // Only the ice has drifting clouds so far.
-            Assert.Equal(theme == GroundTheme.Ice, layers.Clouds != null);
+            // Clouds drift across the ice's and the forest's skies; the mine is underground.
+            Assert.Equal(theme != GroundTheme.Mine, layers.Clouds != null);
             int wraps = 0;
             int lastIndex = layers.Middle.index;
             float? cloudStart = layers.Clouds?.parallaxParent!.Transform.GetChild(0).LocalPosition.X;
@@ -125,6 +125,31 @@ public sealed class BackgroundSceneryTests
             Assert.Equal(1, layers.Parallaxing.LayerCount);
             Bounds sky = layers.Sky.GetComponent<SpriteRenderer>()!.Bounds;
             Assert.True(sky.Extents.X >= HalfWidthAt(camera, sky.Center.Z) && sky.Extents.Y >= HalfHeightAt(camera, sky.Center.Z));
+        }
+    }
+
+    [Theory]
+    [InlineData(GroundTheme.Ice)]
+    [InlineData(GroundTheme.Mine)]
+    [InlineData(GroundTheme.Forest)]
+    public void EveryLayerIsDrawnAtItsDesignSizeAndAtLeastAsSharpAsTheScreen(GroundTheme theme)
+    {
+        (GameRuntime runtime, Camera camera, BackgroundLayers layers) = RunningScene(speed: 60f, theme);
+        using (runtime)
+        {
+            runtime.Step();
+            foreach ((string name, Tiling ring) in new[] { ("far", layers.Far), ("middle", layers.Middle), ("near", layers.Near) })
+            {
+                SpriteRenderer tile = ring.Transform.GetChild(0).SceneObject.GetComponent<SpriteRenderer>()!;
+                Bounds box = tile.Bounds;
+                // Not stretched to cover the view: a tile is as wide in the world as its picture is drawn.
+                Assert.True(MathF.Abs(box.Size.X - tile.Sprite!.Size.X) < 0.01f, $"the {name} layer is {box.Size.X} wide, drawn {tile.Sprite.Size.X}");
+                // Design pixels per screen pixel at 1080 lines, where the tile stands: the far and middle layers
+                // have 1.28, the near one (drawn for 20 behind the ground, standing at it) 0.97.
+                float screenPerUnit = 1080f / (2f * HalfHeightAt(camera, box.Center.Z));
+                float designPerUnit = tile.Sprite.Rect.Width / box.Size.X;
+                Assert.True(designPerUnit / screenPerUnit >= 0.95f, $"the {name} layer has {designPerUnit / screenPerUnit:F2} design pixels a screen pixel");
+            }
         }
     }
 

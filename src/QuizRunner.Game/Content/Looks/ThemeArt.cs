@@ -75,11 +75,18 @@ public sealed record ThemeArt(
             yield return $"Effect/break-{t}-{i}.svg";
         }
         yield return $"Background/{t}-sky.svg";
+        if (Clouds(theme) is string clouds)
+        {
+            yield return clouds;
+        }
         foreach (string layer in BackgroundLook.LayerNames)
         {
             yield return $"Background/{t}-{layer}.svg";
         }
     }
+
+    /// <summary>The clouds that drift across the theme's sky, or null under the ground (the mine has no sky).</summary>
+    public static string? Clouds(GroundTheme theme) => theme == GroundTheme.Mine ? null : $"Background/{Key(theme)}-clouds.svg";
 
     public static string Key(GroundTheme theme) => theme switch
     {
