@@ -45,9 +45,7 @@ public sealed class PlayerPlaygroundSceneTests
             Note(runner.gotRocket, "rocket");
         }
 
-        // Random placements may bring a pickup earlier than the staged one; the staged order stands otherwise.
-        Assert.Equal(new[] { "coin", "crash", "magnet", "mount", "mount lost", "rocket", "shield" }, seen.Order(StringComparer.Ordinal));
-        Assert.True(seen.IndexOf("mount") < seen.IndexOf("mount lost"));
+        Assert.Equal(new[] { "coin", "crash", "magnet", "shield", "mount", "mount lost", "rocket" }, seen);
         Assert.Equal(0, runtime.Log.ErrorCount);
         Assert.Equal(PlayerPlaygroundScene.ItemsOnAFreshStore, runtime.Store.readInt(StoredKeys.MagnetCount, 0));
     }

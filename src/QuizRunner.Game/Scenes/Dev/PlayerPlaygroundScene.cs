@@ -66,8 +66,8 @@ public static class PlayerPlaygroundScene
         PlaygroundStager stager = terrain.AddComponent<PlaygroundStager>();
         stager.pieces.Add((360f, TrackPrefabs.BoostHolderOf(runtime, 0), BoostLift));
         stager.pieces.Add((460f, TrackPrefabs.BoostHolderOf(runtime, 1), BoostLift));
-        stager.pieces.Add((990f, TrackPrefabs.BoostHolderOf(runtime, 2), BoostLift));
-        foreach (float start in new[] { 380f, 480f, 1010f })
+        stager.pieces.Add((880f, TrackPrefabs.BoostHolderOf(runtime, 2), BoostLift));
+        foreach (float start in new[] { 380f, 480f, 900f })
         {
             for (int i = 0; i < 5; i++)
             {
@@ -75,7 +75,7 @@ public static class PlayerPlaygroundScene
             }
         }
         stager.pieces.Add((600f, TrackPrefabs.Mount(runtime, Theme), MountLift(runtime)));
-        foreach (float x in new[] { 1150f })
+        foreach (float x in new[] { 1050f })
         {
             stager.pieces.Add((x, AnswerGroupPrefab.Get(runtime), BalloonLift));
         }
@@ -102,75 +102,89 @@ public static class PlayerPlaygroundScene
         GroundRules.Rule(TerrainStyle.Repeated, TerrainLength.Fixed, 0f, 0f, 20f, 20f, 420f, 0f),
         GroundRules.Rule(TerrainStyle.Random, TerrainLength.Fixed, 0f, 5f, 25f, 35f, 360f, 0f),
         GroundRules.Rule(TerrainStyle.Repeated, TerrainLength.Fixed, 0f, 0f, 20f, 20f, 120f, 0f),
-        // A drop steeper than the penguin takes: a runner on foot lands on it, the penguin tips over.
+        // A drop steeper than the penguin takes: a runner on foot lands on it, the penguin tips over. (Each
+        // change of slope pushes the ground further back in depth, so past it the ground seen from above the
+        // runner draws a few units higher than where the runner stands on it.)
         GroundRules.Rule(TerrainStyle.Repeated, TerrainLength.Fixed, 0f, 0f, 20f, 20f, 40f, -45f),
         // From here on everything is placed at random.
         GroundRules.Rule(TerrainStyle.Random, TerrainLength.Infinite, -4f, 9f, 20f, 40f, 0f, 0f, 0, 1, 2, 3, 4, 5),
     };
 
-    private static List<PlacementRule> PlacementRules(IGameRuntime runtime) => new()
+    // The set pieces have the ground before this to themselves.
+    private const float RandomFrom = 1000f;
+
+    private static List<PlacementRule> PlacementRules(IGameRuntime runtime)
     {
-        new PlacementRule
+        var rules = new List<PlacementRule>
         {
-            TemplateToClone = TrackPrefabs.Coin(runtime),
-            Offset = CoinLift,
-            MinRepeatDistance = 25f,
-            MaxRepeatDistance = 45f,
-            MinGroupSize = 3,
-            MaxGroupSize = 7,
-            MinGroupSpacing = 4f,
-            MaxGroupSpacing = 4f,
-            MinSlope = -30f,
-            MaxSlope = 30f,
-            MatchGroundAngle = true,
-        },
-        new PlacementRule
+            new PlacementRule
+            {
+                TemplateToClone = TrackPrefabs.Coin(runtime),
+                Offset = CoinLift,
+                MinRepeatDistance = 25f,
+                MaxRepeatDistance = 45f,
+                MinGroupSize = 3,
+                MaxGroupSize = 7,
+                MinGroupSpacing = 4f,
+                MaxGroupSpacing = 4f,
+                MinSlope = -30f,
+                MaxSlope = 30f,
+                MatchGroundAngle = true,
+            },
+            new PlacementRule
+            {
+                TemplateToClone = TrackPrefabs.Rock(runtime, Theme),
+                Offset = RockLift,
+                MinRepeatDistance = 150f,
+                MaxRepeatDistance = 260f,
+                MinSlope = -8f,
+                MaxSlope = 8f,
+                MatchGroundAngle = true,
+            },
+            new PlacementRule
+            {
+                TemplateToClone = TrackPrefabs.ObstacleHolder(runtime, Theme),
+                Offset = HolderLift,
+                MinRepeatDistance = 110f,
+                MaxRepeatDistance = 200f,
+                MinSlope = -8f,
+                MaxSlope = 8f,
+                MatchGroundAngle = true,
+            },
+            new PlacementRule
+            {
+                TemplateToClone = TrackPrefabs.BoostHolder(runtime),
+                Offset = BoostLift,
+                MinRepeatDistance = 90f,
+                MaxRepeatDistance = 160f,
+                MinSlope = -15f,
+                MaxSlope = 15f,
+            },
+            new PlacementRule
+            {
+                TemplateToClone = TrackPrefabs.Mount(runtime, Theme),
+                Offset = MountLift(runtime),
+                MinRepeatDistance = 300f,
+                MaxRepeatDistance = 500f,
+                MinSlope = -6f,
+                MaxSlope = 6f,
+                MatchGroundAngle = true,
+            },
+            new PlacementRule
+            {
+                TemplateToClone = AnswerGroupPrefab.Get(runtime),
+                Offset = BalloonLift,
+                MinRepeatDistance = 220f,
+                MaxRepeatDistance = 320f,
+                MinSlope = -20f,
+                MaxSlope = 20f,
+            },
+        };
+        foreach (PlacementRule rule in rules)
         {
-            TemplateToClone = TrackPrefabs.Rock(runtime, Theme),
-            Offset = RockLift,
-            MinRepeatDistance = 150f,
-            MaxRepeatDistance = 260f,
-            MinSlope = -8f,
-            MaxSlope = 8f,
-            MatchGroundAngle = true,
-        },
-        new PlacementRule
-        {
-            TemplateToClone = TrackPrefabs.ObstacleHolder(runtime, Theme),
-            Offset = HolderLift,
-            MinRepeatDistance = 110f,
-            MaxRepeatDistance = 200f,
-            MinSlope = -8f,
-            MaxSlope = 8f,
-            MatchGroundAngle = true,
-        },
-        new PlacementRule
-        {
-            TemplateToClone = TrackPrefabs.BoostHolder(runtime),
-            Offset = BoostLift,
-            MinRepeatDistance = 90f,
-            MaxRepeatDistance = 160f,
-            MinSlope = -15f,
-            MaxSlope = 15f,
-        },
-        new PlacementRule
-        {
-            TemplateToClone = TrackPrefabs.Mount(runtime, Theme),
-            Offset = MountLift(runtime),
-            MinRepeatDistance = 300f,
-            MaxRepeatDistance = 500f,
-            MinSlope = -6f,
-            MaxSlope = 6f,
-            MatchGroundAngle = true,
-        },
-        new PlacementRule
-        {
-            TemplateToClone = AnswerGroupPrefab.Get(runtime),
-            Offset = BalloonLift,
-            MinRepeatDistance = 220f,
-            MaxRepeatDistance = 320f,
-            MinSlope = -20f,
-            MaxSlope = 20f,
-        },
-    };
+            rule.UseMinDistance = true;
+            rule.MinDistance = RandomFrom;
+        }
+        return rules;
+    }
 }
