@@ -9,8 +9,8 @@ namespace QuizRunner.Game.Scenes;
 
 /// <summary>
 /// Builds the follower: the theme's rolling companion behind the runner (snowball, boulder, log) that chases it
-/// and breaks the obstacles it meets. It carries no "Enemy" tag, so catching up never ends the run. Its picture
-/// turns on a child, so the spin never turns the body that runs along the ground.
+/// and breaks the obstacles it meets. It carries no tag: a level that wants it to end the run when it catches up
+/// tags it "Enemy". Its picture turns on a child, so the spin never turns the body that runs along the ground.
 /// </summary>
 public static class FollowerBuilder
 {

@@ -18,8 +18,8 @@ namespace QuizRunner.Game.Scenes;
 public static class RunnerBuilder
 {
     /// <summary>
-    /// With no engine gravity and this mass the Part's forces give a ground jump about 22 units high and
-    /// 1.3 s long, and an air jump about 15 high.
+    /// With no engine gravity and this mass the jump forces give a ground jump about 21 units high and 1.3 s
+    /// long, and an air jump that adds about 14 (measured in the jump tests).
     /// </summary>
     public const float Mass = 10f;
 
