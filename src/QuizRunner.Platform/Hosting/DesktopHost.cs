@@ -29,6 +29,7 @@ public sealed class DesktopHost : Game
     private readonly KeyPressQueue keyPresses = new();
     private int lastWheel;
     private bool stopping;
+    private bool frameOpen;
     private bool mouseEvents;
     private bool focusLost;
 
@@ -95,8 +96,15 @@ public sealed class DesktopHost : Game
     protected override void Update(GameTime gameTime)
     {
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, runtime.Clock.TargetFrameRate));
+        // A slow frame makes MonoGame catch up with several updates before the next draw. Each update is a frame
+        // of its own: the one before it ends here, undrawn, so its clicks and key presses are not handed out again.
+        if (frameOpen)
+        {
+            runtime.EndFrame();
+        }
         ReadInput();
         runtime.UpdateFrame(gameTime.ElapsedGameTime.TotalSeconds);
+        frameOpen = true;
         base.Update(gameTime);
     }
 
@@ -123,7 +131,11 @@ public sealed class DesktopHost : Game
             }
         }
         base.Draw(gameTime);
-        runtime.EndFrame();
+        if (frameOpen)
+        {
+            runtime.EndFrame();
+            frameOpen = false;
+        }
         if ((lastFrame || runtime.QuitRequested) && !stopping)
         {
             stopping = true;
