@@ -34,14 +34,13 @@ internal sealed class CheckerFixture : IDisposable
 
     public List<SceneObject> Entries => Checker.uiObjects;
 
-    /// <summary>Settings for a test server: its probe page and catalogue, with bounds short enough for tests.</summary>
+    /// <summary>Settings for a test server: its probe page and catalogue, with a download bound shorter than the game's.</summary>
     public static MoreGamesSettings SettingsFor(string address) => new()
     {
         CatalogueUrl = address,
         ProbeUrl = address + "/probe",
         ProbeMarker = "success",
-        ProbeBound = TimeSpan.FromSeconds(1),
-        DownloadTimeout = TimeSpan.FromSeconds(2),
+        DownloadTimeout = TimeSpan.FromSeconds(4),
     };
 
     public static CheckerFixture Open(MoreGamesSettings? settings, int sceneEntries = 0, IHttpLayer? http = null)

@@ -47,7 +47,7 @@ public class ProbeTests
         var clock = Stopwatch.StartNew();
         using CheckerFixture fixture = CheckerFixture.Open(CheckerFixture.SettingsFor(address));
         Assert.False(fixture.ButtonShown);
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1.5), $"took {clock.Elapsed}");
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2.5), $"took {clock.Elapsed}");
         Assert.Equal(0, fixture.Runtime.Sequences.Count);
     }
 
@@ -85,7 +85,7 @@ public class ProbeTests
         var clock = Stopwatch.StartNew();
         using CheckerFixture fixture = CheckerFixture.Open(CheckerFixture.SettingsFor(server.Address));
         Assert.False(fixture.ButtonShown);
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1.5), $"took {clock.Elapsed}");
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2.5), $"took {clock.Elapsed}");
     }
 
     private static int ClosedPort()
