@@ -156,9 +156,10 @@ public static class RunHud
     // Child 0 carries the hint's text, child 1 the tapping hand shown with the jump hint only.
     private static SceneObject TutorialPanel(SceneObject canvas, Art art, GameManager gm)
     {
-        SceneObject panel = Panel(canvas, art, "TutorialPanel", new Vector2(0f, 160f), new Vector2(1300f, 300f), null);
+        // Low enough to leave a gap under the question panel and the distance badge, which stay up while it shows.
+        SceneObject panel = Panel(canvas, art, "TutorialPanel", new Vector2(0f, 120f), new Vector2(1300f, 300f), null);
         FittedLabel(UiBuilder.Element(panel, "HintText", Centre, new Vector2(0f, 30f), new Vector2(1300f, 200f)), string.Empty, 70f, Ink);
-        UiBuilder.Image(UiBuilder.Element(panel, "TapHand", new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(130f, 130f)), art.Library.Sprite("ui/disc.svg"))
+        UiBuilder.Image(UiBuilder.Element(panel, "TapHand", new Vector2(0.5f, 0f), new Vector2(0f, -50f), new Vector2(130f, 130f)), HudLook.TapHand(art.Library))
             .RaycastTarget = false;
         // Looks like a button so a child knows where to tap; the tap itself goes to the whole panel.
         RectTransform next = UiBuilder.Element(panel, "Continue", new Vector2(1f, 0f), new Vector2(-175f, 70f), new Vector2(270f, 100f));

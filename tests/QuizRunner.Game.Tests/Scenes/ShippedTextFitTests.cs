@@ -1,5 +1,6 @@
 using System.Numerics;
 using FontStashSharp;
+using QuizRunner.Game.Content.Looks;
 using QuizRunner.Game.Question;
 using QuizRunner.Game.Run;
 using QuizRunner.Game.Scenes;
@@ -65,22 +66,43 @@ public sealed class ShippedTextFitTests : IDisposable
     [Fact]
     public void TheQuestionPanelCoversNoOtherPartOfTheHud()
     {
-        (Vector2 Min, Vector2 Max) Box(string name)
-        {
-            Span<Vector2> corners = stackalloc Vector2[4];
-            runtime.Scene.FindIncludingInactive(name)!.GetComponent<RectTransform>()!.GetCanvasCorners(corners);
-            Vector2 min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
-            Vector2 max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
-            return (min, max);
-        }
-        (Vector2 min, Vector2 max) = Box("QuestionPanel");
+        (Vector2 min, Vector2 max) = CanvasBox("QuestionPanel");
         Assert.InRange(min.X, 0f, DisplayInfo.ReferenceWidth - (max.X - min.X));
-        foreach (string other in new[] { "EnergyPanel", "DistancePanel", "PauseButton" })
+        AssertClear("QuestionPanel", "EnergyPanel", "DistancePanel", "PauseButton");
+    }
+
+    [Fact]
+    public void TheHintPanelCoversNothingThatStaysUpWhileItIsShown()
+    {
+        // A hint hides the in-game controls but leaves the question and the runner's figures up.
+        AssertClear("TutorialPanel", "QuestionPanel", "EnergyPanel", "DistancePanel");
+    }
+
+    [Fact]
+    public void TheJumpHintPointsWithATappingHandNotThePlainDisc()
+    {
+        Sprite hand = runtime.Scene.FindIncludingInactive("TapHand")!.GetComponent<Image>()!.Sprite!;
+        Assert.Equal(Path.GetFileNameWithoutExtension(HudLook.TapHandPicture), hand.Name);
+    }
+
+    private void AssertClear(string name, params string[] others)
+    {
+        (Vector2 min, Vector2 max) = CanvasBox(name);
+        foreach (string other in others)
         {
-            (Vector2 otherMin, Vector2 otherMax) = Box(other);
+            (Vector2 otherMin, Vector2 otherMax) = CanvasBox(other);
             bool overlaps = min.X < otherMax.X && otherMin.X < max.X && min.Y < otherMax.Y && otherMin.Y < max.Y;
-            Assert.False(overlaps, $"the question panel {min}-{max} covers the {other} {otherMin}-{otherMax}");
+            Assert.False(overlaps, $"the {name} {min}-{max} covers the {other} {otherMin}-{otherMax}");
         }
+    }
+
+    private (Vector2 Min, Vector2 Max) CanvasBox(string name)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        runtime.Scene.FindIncludingInactive(name)!.GetComponent<RectTransform>()!.GetCanvasCorners(corners);
+        Vector2 min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
+        Vector2 max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
+        return (min, max);
     }
 
     [Theory]

@@ -15,6 +15,9 @@ public static class HudLook
     public const string EnergyFillPicture = "Hud/energy-fill.svg";
     public const string DistancePicture = "Hud/distance.svg";
 
+    /// <summary>The jump hint's picture under its panel: a hand tapping, so a child who cannot read yet sees what to do.</summary>
+    public const string TapHandPicture = "Hud/tap-hand.svg";
+
     public static readonly Vector2 EnergyFrameSize = new(520f, 80f);
     public static readonly Vector2 EnergyFillSize = new(412f, 40f);
 
@@ -23,11 +26,13 @@ public static class HudLook
 
     public static readonly Vector2 DistanceSize = new(360f, 96f);
 
-    public static readonly IReadOnlyList<string> Pictures = new[] { EnergyFramePicture, EnergyFillPicture, DistancePicture };
+    public static readonly IReadOnlyList<string> Pictures = new[] { EnergyFramePicture, EnergyFillPicture, DistancePicture, TapHandPicture };
 
     public static Sprite EnergyFrame(ArtLibrary art) => art.Sprite(EnergyFramePicture);
 
     public static Sprite EnergyFill(ArtLibrary art) => art.Sprite(EnergyFillPicture);
 
     public static Sprite Distance(ArtLibrary art) => art.Sprite(DistancePicture);
+
+    public static Sprite TapHand(ArtLibrary art) => art.Sprite(TapHandPicture);
 }
