@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using QuizRunner.Game.Content.Looks;
 using QuizRunner.Game.Menu;
+using QuizRunner.Game.Run;
 using QuizRunner.Game.Track;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Scenes;
@@ -19,7 +20,7 @@ public sealed partial class PlayerMovement
         SceneObject other = collision.SceneObject;
         if (other.CompareTag(Tags.Enemy))
         {
-            EndRun("an enemy");
+            EndRun(RunEndReason.Enemy, "an enemy");
             Trigger(RunnerTriggers.Crash);
             return;
         }
@@ -81,7 +82,7 @@ public sealed partial class PlayerMovement
         }
         else
         {
-            EndRun("a steep landing at x " + Transform.Position.X.ToString("F0", CultureInfo.InvariantCulture));
+            EndRun(RunEndReason.Crash, "a steep landing at x " + Transform.Position.X.ToString("F0", CultureInfo.InvariantCulture));
             Trigger(RunnerTriggers.Crash);
         }
     }
@@ -144,8 +145,9 @@ public sealed partial class PlayerMovement
         obstacle.Transform.Parent?.SceneObject.GetComponent<RandomObstacleCreator>()?.DestroyObstacle();
 
     /// <summary>Ends the run with the distance cut to whole units; the run controller ignores later calls.</summary>
-    internal void EndRun(string cause)
+    internal void EndRun(RunEndReason reason, string cause)
     {
+        EndReason = reason;
         int highScore = (int)distance;
         Log.Info("Run over at distance " + highScore.ToString(CultureInfo.InvariantCulture) + ": " + cause);
         gameManagerScript.GameOver(highScore, speed);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuizRunner.Game.Content.Looks;
 using QuizRunner.Game.Menu;
+using QuizRunner.Game.Run;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
@@ -89,7 +90,7 @@ public sealed partial class PlayerMovement
         }
         if (energyCurrent <= 0f)
         {
-            EndRun("out of energy");
+            EndRun(RunEndReason.Energy, "out of energy");
         }
         else if (energyCurrent > energyMax)
         {

@@ -110,6 +110,9 @@ public sealed partial class PlayerMovement : ContactBehaviour, IPlayerMovement
 
     public int coinCollected { get; set; }
 
+    /// <summary>What ended the run, for the run report; none while it goes on.</summary>
+    public RunEndReason EndReason { get; private set; }
+
     public float timerGame { get; set; }
 
     public bool isCrashed { get; set; }

@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Diagnostics;
 using System.Numerics;
+using QuizRunner.Platform.Diagnostics;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
@@ -163,6 +165,7 @@ public sealed class TerrainDisplayer : Behaviour
         float rightX = camera.ViewportToWorldPoint(new Vector3(1f, 0f, -z)).X;
         float leftX = camera.ViewportToWorldPoint(new Vector3(0f, 0f, -z)).X;
         bool generated = false;
+        long started = Stopwatch.GetTimestamp();
         while (builder.VertexGen.CurrentTerrainRule != null && builder.GetFarthestX() < rightX + leadAmount)
         {
             float before = builder.GetFarthestX();
@@ -181,6 +184,7 @@ public sealed class TerrainDisplayer : Behaviour
         if (generated)
         {
             GeneratingPassCount++;
+            Runtime.TryGetService<FrameProbe>()?.MarkStreamingPass(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         }
     }
 

@@ -32,9 +32,12 @@ public sealed class DesktopHost : Game
     private bool frameOpen;
     private bool mouseEvents;
     private bool focusLost;
+    private readonly bool uncapped;
 
-    public DesktopHost(GameRuntime runtime, string title, double? stopAfterSeconds, string? screenshotFile, string? iconArt = null)
+    /// <summary>Uncapped (for measuring): no vertical sync and no frame cap; each frame steps the game by the real time it took.</summary>
+    public DesktopHost(GameRuntime runtime, string title, double? stopAfterSeconds, string? screenshotFile, string? iconArt = null, bool uncapped = false)
     {
+        this.uncapped = uncapped;
         this.iconArt = iconArt;
         this.runtime = runtime;
         this.title = title;
@@ -45,10 +48,10 @@ public sealed class DesktopHost : Game
             PreferredBackBufferWidth = 1280,
             PreferredBackBufferHeight = 720,
             HardwareModeSwitch = false,
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = !uncapped,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
+        IsFixedTimeStep = !uncapped;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, runtime.Clock.TargetFrameRate));
         IsMouseVisible = true;
         Window.AllowUserResizing = true;

@@ -34,7 +34,26 @@ public static class GameLauncher
             return ExitOk;
         }
 
-        string? dataFolder = UsableDataFolder(options.DataDirectory);
+        // A soak plays from a fresh folder of its own unless given one, so it never touches a player's progress.
+        string? soakFolder = options.SoakMinutes != null && options.DataDirectory == null
+            ? Directory.CreateTempSubdirectory("bilgikosusu-soak-").FullName
+            : null;
+        try
+        {
+            return RunInFolder(options, game, soakFolder ?? options.DataDirectory);
+        }
+        finally
+        {
+            if (soakFolder != null)
+            {
+                TryDelete(soakFolder);
+            }
+        }
+    }
+
+    private static int RunInFolder(HostOptions options, GameDefinition game, string? dataDirectory)
+    {
+        string? dataFolder = UsableDataFolder(dataDirectory);
         if (dataFolder == null)
         {
             return ExitBadOptions;
@@ -84,6 +103,16 @@ public static class GameLauncher
         }
         runtime.SaveStore();
         int exitCode = SavesLanded(runtime) ? ExitOk : ExitFailure;
+        if (options.SoakMinutes != null)
+        {
+            // The game logs what a soak finds (a stuck run, a count past its bound) as errors.
+            int errors = runtime.Log.ErrorCount;
+            runtime.Log.Info($"Soak over after {runtime.Clock.UnscaledTime / 60.0:F1} game minutes in {wallSeconds:F1} s: {errors} errors.");
+            if (errors > 0)
+            {
+                exitCode = ExitFailure;
+            }
+        }
         if (options.ReportFile != null)
         {
             try
@@ -154,13 +183,25 @@ public static class GameLauncher
         }
     }
 
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The soak's data folder {folder} could not be removed: {ex.Message}");
+        }
+    }
+
     /// <summary>Runs the game in a window; false (logged) when no window could be opened, so the run is not reported as done.</summary>
     private static bool TryRunInWindow(GameRuntime runtime, GameDefinition game, HostOptions options, int firstScene, out double wallSeconds)
     {
         wallSeconds = 0;
         try
         {
-            using var host = new DesktopHost(runtime, game.Title, options.Seconds, options.ScreenshotFile, game.IconArt);
+            using var host = new DesktopHost(runtime, game.Title, options.Seconds, options.ScreenshotFile, game.IconArt, options.Uncapped);
             if (host.WindowProblem != null)
             {
                 runtime.Log.Error(host.WindowProblem);
@@ -187,6 +228,8 @@ public static class GameLauncher
             Seed = options.Seed ?? Environment.TickCount,
             Headless = options.Headless,
             Autoplay = options.Autoplay,
+            AutoplayAccuracy = options.AutoplayAccuracy,
+            SoakMinutes = options.SoakMinutes,
         };
         if (options.CatalogueUrl != null)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Platform.Hosting;
 
@@ -12,7 +13,11 @@ public sealed class HostOptions
           --scene N            start at build index N (0 splash, 1 menu, 2 ice, 3 mine, 4 forest, 10+ dev scenes)
           --headless           run without a window, frames of 1/60 s as fast as possible
           --seconds S          stop after S seconds of game time
-          --autoplay           a bot taps for the player
+          --autoplay           a bot plays: it starts the menu's level, taps, answers, goes on after a game over
+          --autoplay-accuracy A  share of questions the bot answers right, 0 to 1 (default 0.8)
+          --soak MINUTES       headless, the bot plays every level in turn for that many game minutes;
+                               exit code 1 on a logged error, growth past the bounds or a run that stops moving
+          --uncapped           window without vertical sync or the 60 fps cap (game time steps as usual)
           --seed N             seed of the game's random source
           --data-dir DIR       where preferences and logs live (default: the per-user data folder)
           --cache-dir DIR      where rasterised art is kept between starts (default: the per-user cache folder)
@@ -31,6 +36,12 @@ public sealed class HostOptions
     public double? Seconds { get; private set; }
 
     public bool Autoplay { get; private set; }
+
+    public double AutoplayAccuracy { get; private set; } = RuntimeOptions.DefaultAutoplayAccuracy;
+
+    public double? SoakMinutes { get; private set; }
+
+    public bool Uncapped { get; private set; }
 
     public int? Seed { get; private set; }
 
@@ -54,6 +65,7 @@ public sealed class HostOptions
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
         var options = new HostOptions();
+        bool accuracyGiven = false;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -69,6 +81,16 @@ public sealed class HostOptions
                 case "--autoplay":
                     options.Autoplay = true;
                     break;
+                case "--autoplay-accuracy":
+                    options.AutoplayAccuracy = ParseShare(arg, Value(args, ref i));
+                    accuracyGiven = true;
+                    break;
+                case "--soak":
+                    options.SoakMinutes = ParseSeconds(arg, Value(args, ref i), "minutes");
+                    break;
+                case "--uncapped":
+                    options.Uncapped = true;
+                    break;
                 case "--scene":
                     options.Scene = ParseInt(arg, Value(args, ref i), 0, 999);
                     break;
@@ -76,7 +98,7 @@ public sealed class HostOptions
                     options.Seed = ParseInt(arg, Value(args, ref i), int.MinValue, int.MaxValue);
                     break;
                 case "--seconds":
-                    options.Seconds = ParseSeconds(arg, Value(args, ref i));
+                    options.Seconds = ParseSeconds(arg, Value(args, ref i), "seconds");
                     break;
                 case "--data-dir":
                     options.DataDirectory = PathValue(args, ref i);
@@ -102,6 +124,21 @@ public sealed class HostOptions
                 default:
                     throw new HostOptionsException($"Unknown option '{arg}'. Use --help to list the options.");
             }
+        }
+        if (options.SoakMinutes is double minutes)
+        {
+            if (options.Seconds != null || options.ScreenshotFile != null)
+            {
+                throw new HostOptionsException("--soak sets the length of the run itself; leave out --seconds and --screenshot.");
+            }
+            // A soak is the bot playing headless for the given game time.
+            options.Headless = true;
+            options.Autoplay = true;
+            options.Seconds = minutes * 60.0;
+        }
+        if (accuracyGiven && !options.Autoplay)
+        {
+            throw new HostOptionsException("--autoplay-accuracy is the bot's; give --autoplay (or --soak) with it.");
         }
         if (options.ScreenshotFile != null && options.Seconds == null)
         {
@@ -145,11 +182,20 @@ public sealed class HostOptions
         return value;
     }
 
-    private static double ParseSeconds(string option, string text)
+    private static double ParseSeconds(string option, string text, string unit)
     {
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) || !(value > 0) || double.IsInfinity(value))
         {
-            throw new HostOptionsException($"Option '{option}' needs a positive number of seconds, not '{text}'.");
+            throw new HostOptionsException($"Option '{option}' needs a positive number of {unit}, not '{text}'.");
+        }
+        return value;
+    }
+
+    private static double ParseShare(string option, string text)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) || !(value >= 0 && value <= 1))
+        {
+            throw new HostOptionsException($"Option '{option}' needs a number from 0 to 1, not '{text}'.");
         }
         return value;
     }

@@ -52,6 +52,7 @@ public sealed class GameRuntime : IGameRuntime, IDisposable
         {
             SetService(new ArtCache(Path.Combine(options.CacheDirectory, "art")));
         }
+        SetService(Probe);
     }
 
     /// <summary>A quiet in-memory runtime for tests: no files, log kept in memory.</summary>
@@ -79,6 +80,9 @@ public sealed class GameRuntime : IGameRuntime, IDisposable
     public TextResources TextResources { get; }
 
     public PrefabLibrary Prefabs { get; }
+
+    /// <summary>The frame figures of the run report (also a service, for the game to mark its streaming passes).</summary>
+    public FrameProbe Probe { get; } = new();
 
     public bool IsHeadless => Options.Headless;
 
@@ -138,6 +142,7 @@ public sealed class GameRuntime : IGameRuntime, IDisposable
     /// <summary>Runs the frame up to drawing; the host draws, then calls <see cref="EndFrame"/>.</summary>
     public void UpdateFrame(double unscaledSeconds)
     {
+        Probe.BeginFrame();
         int steps = Clock.BeginFrame(unscaledSeconds);
         Scene.RunStartPass();
         foreach (IRuntimeSystem system in frameSystems)
@@ -146,6 +151,7 @@ public sealed class GameRuntime : IGameRuntime, IDisposable
         }
         for (int i = 0; i < steps; i++)
         {
+            long stepStarted = FrameProbe.StepStarted();
             Clock.BeginFixedStep();
             Scene.RunStartPass();
             Scene.RunFixedUpdate();
@@ -155,6 +161,7 @@ public sealed class GameRuntime : IGameRuntime, IDisposable
                 system.FixedStep(step);
             }
             Clock.EndFixedStep();
+            Probe.StepEnded(stepStarted);
         }
         Scene.RunStartPass();
         Scene.RunUpdate();
@@ -181,8 +188,10 @@ public sealed class GameRuntime : IGameRuntime, IDisposable
             system.EndOfFrame();
         }
         SaveStore();
+        int loads = Scenes.LoadCount;
         Scenes.ApplyPendingLoad();
         Input.BeginFrame();
+        Probe.EndFrame(Clock.UnscaledTime, Scene.ObjectCount, Scenes.LoadCount != loads);
     }
 
     /// <summary>One whole frame without drawing (headless hosts and tests).</summary>

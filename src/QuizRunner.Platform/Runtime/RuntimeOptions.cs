@@ -18,8 +18,16 @@ public sealed class RuntimeOptions
 
     public bool Headless { get; set; } = true;
 
-    /// <summary>A bot taps for the player.</summary>
+    /// <summary>A bot plays for the player.</summary>
     public bool Autoplay { get; set; }
+
+    /// <summary>Share of questions the bot answers right, 0 to 1.</summary>
+    public double AutoplayAccuracy { get; set; } = DefaultAutoplayAccuracy;
+
+    public const double DefaultAutoplayAccuracy = 0.8;
+
+    /// <summary>Game minutes of a soak run (the bot plays every level in turn, the game checks itself as it goes), or null.</summary>
+    public double? SoakMinutes { get; set; }
 
     /// <summary>Values the game reads that come from the command line (catalogue and probe addresses).</summary>
     public Dictionary<string, string> Settings { get; } = new(StringComparer.Ordinal);

@@ -42,4 +42,9 @@ public interface IRuntimeSystem
     void Shutdown()
     {
     }
+
+    /// <summary>Adds this system's figures to the run report, which is written before the systems shut down.</summary>
+    void WriteReport(IDictionary<string, object> report)
+    {
+    }
 }

@@ -33,6 +33,49 @@ public class CommandLineTests
         }
     }
 
+    [Fact]
+    public void AShortSoakPlaysEveryLevelFromAFolderOfItsOwnAndReportsTheRunAndFrameFigures()
+    {
+        string data = DesktopProgram.NewDataFolder();
+        string report = Path.Combine(data, "soak.json");
+        try
+        {
+            // 36 game seconds: 12 for each level, each reached through the splash or the menu.
+            DesktopProgram.Result run = DesktopProgram.Run(new[] { "--soak", "0.6", "--seed", "2", "--report", report }, TimeSpan.FromSeconds(90));
+            Assert.True(run.ExitCode == 0, run.StandardError);
+            Assert.Contains("Soak over after 0.6 game minutes", run.StandardError, StringComparison.Ordinal);
+            using JsonDocument json = JsonDocument.Parse(File.ReadAllText(report));
+            JsonElement root = json.RootElement;
+            Assert.Equal(SceneIndex.Forest, root.GetProperty("scene").GetInt32());
+            Assert.Equal(0, root.GetProperty("errors").GetInt32());
+            Assert.True(root.GetProperty("distance").GetDouble() > 0);
+            Assert.Equal("none", root.GetProperty("endReason").GetString());
+            foreach (string figure in new[] { "frameMs", "physicsStepMs", "streamingPassMs" })
+            {
+                JsonElement f = root.GetProperty(figure);
+                Assert.True(f.GetProperty("p50").GetDouble() > 0, figure);
+                Assert.True(f.GetProperty("p99").GetDouble() >= f.GetProperty("p50").GetDouble(), figure);
+            }
+            Assert.True(root.GetProperty("allocatedBytesPerFrame").GetProperty("count").GetInt32() > 0);
+            Assert.InRange(root.GetProperty("liveObjects").GetProperty("max").GetInt32(), 50, 1500);
+            Assert.InRange(root.GetProperty("poolEntries").GetProperty("max").GetInt32(), 1, 260);
+            Assert.InRange(root.GetProperty("terrainPieces").GetProperty("max").GetInt32(), 1, 60);
+            Assert.True(root.GetProperty("peakWorkingSetMb").GetDouble() > 10);
+            Assert.True(root.GetProperty("gcCollections").GetProperty("gen0").GetInt32() >= 0);
+            foreach (string count in new[] { "coins", "questionsAsked", "correctAnswers", "runs" })
+            {
+                Assert.True(root.GetProperty(count).GetInt32() >= 0, count);
+            }
+            Assert.Equal(JsonValueKind.Array, root.GetProperty("unlocked").ValueKind);
+            // Given no folder, the soak played in a temporary one: nothing was written to this one but the report.
+            Assert.Equal(new[] { report }, Directory.GetFileSystemEntries(data));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("--nonsense")]
     [InlineData("--scene", "99", "--headless")]

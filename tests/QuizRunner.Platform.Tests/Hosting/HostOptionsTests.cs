@@ -21,7 +21,29 @@ public class HostOptionsTests
         Assert.Equal(("http://c", "http://p", "ok"), (o.CatalogueUrl, o.ProbeUrl, o.ProbeMarker));
     }
 
+    [Fact]
+    public void TheBotsOptionsAndASoakThatIsTheBotPlayingHeadlessForItsMinutes()
+    {
+        HostOptions plain = HostOptions.Parse(new[] { "--autoplay", "--uncapped" });
+        Assert.Equal(0.8, plain.AutoplayAccuracy);
+        Assert.True(plain.Uncapped);
+        Assert.Null(plain.SoakMinutes);
+
+        HostOptions accurate = HostOptions.Parse(new[] { "--autoplay", "--autoplay-accuracy", "0.25" });
+        Assert.Equal(0.25, accurate.AutoplayAccuracy);
+
+        HostOptions soak = HostOptions.Parse(new[] { "--soak", "1.5", "--autoplay-accuracy", "1" });
+        Assert.Equal((true, true, 90.0, 1.0), (soak.Headless, soak.Autoplay, soak.Seconds, soak.AutoplayAccuracy));
+    }
+
     [Theory]
+    [InlineData("--autoplay", "--autoplay-accuracy", "1.5")]
+    [InlineData("--autoplay", "--autoplay-accuracy", "-0.1")]
+    [InlineData("--autoplay", "--autoplay-accuracy", "NaN")]
+    [InlineData("--autoplay-accuracy", "0.5")]
+    [InlineData("--soak", "0")]
+    [InlineData("--soak", "3", "--seconds", "10")]
+    [InlineData("--soak")]
     [InlineData("--scene")]
     [InlineData("--scene", "two")]
     [InlineData("--scene", "-1")]

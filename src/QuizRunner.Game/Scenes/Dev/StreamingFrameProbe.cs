@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using QuizRunner.Game.Track;
+using QuizRunner.Platform.Diagnostics;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Scenes.Dev;

@@ -1,6 +1,6 @@
-using QuizRunner.Game.Scenes.Dev;
+using QuizRunner.Platform.Diagnostics;
 
-namespace QuizRunner.Game.Tests.Scenes;
+namespace QuizRunner.Platform.Tests.Diagnostics;
 
 public sealed class FrameTimeHistogramTests
 {
@@ -34,9 +34,29 @@ public sealed class FrameTimeHistogramTests
         var histogram = new FrameTimeHistogram();
         Assert.Equal(0, histogram.Percentile(0.5));
 
-        histogram.Add(0);
+        histogram.Add(0.0001);
         histogram.Add(1e9);
         Assert.Equal(0.001, histogram.Percentile(0), 0.0001);
         Assert.Equal(1e9, histogram.Percentile(1));
+    }
+
+    [Fact]
+    public void ZerosReadBackAsExactlyZeroBesideTheOthers()
+    {
+        // Bytes allocated per frame: most frames none, a few some.
+        var histogram = new FrameTimeHistogram();
+        for (int i = 0; i < 90; i++)
+        {
+            histogram.Add(0);
+        }
+        for (int i = 0; i < 10; i++)
+        {
+            histogram.Add(4096);
+        }
+
+        Assert.Equal(0, histogram.Percentile(0.5));
+        Assert.Equal(0, histogram.Percentile(0.89));
+        Assert.InRange(histogram.Percentile(0.95), 4096 * 0.99, 4096 * 1.01);
+        Assert.Equal(4096, histogram.Max);
     }
 }
