@@ -13,11 +13,16 @@ internal sealed class PhysicsEventDispatcher
 {
     private readonly IGameRuntime runtime;
     private readonly List<ContactBehaviour> receivers = new();
+    private readonly Collision reused = new();
+    private readonly ContactPoint[] points = new ContactPoint[2];
 
     public PhysicsEventDispatcher(IGameRuntime runtime)
     {
         this.runtime = runtime;
     }
+
+    /// <summary>Every contact call gets the one record, filled afresh (calls are made one after another, never nested).</summary>
+    public bool ReuseCollisions { get; set; } = true;
 
     public void Dispatch(List<PhysicsEvent> events)
     {
@@ -65,16 +70,17 @@ internal sealed class PhysicsEventDispatcher
     {
         ContactData data = e.Data;
         float z = self.Transform.Position.Z;
-        var contacts = new ContactPoint[data.PointCount];
+        int count = Math.Min(data.PointCount, points.Length);
         // The normal points from the other collider toward this one.
         Vector2 normal = selfIsA ? -data.NormalAToB : data.NormalAToB;
-        for (int i = 0; i < data.PointCount; i++)
+        for (int i = 0; i < count; i++)
         {
             Vector2 p = i == 0 ? data.Point0 : data.Point1;
-            contacts[i] = new ContactPoint(new Vector3(p, z), new Vector3(normal, 0f), self, other);
+            points[i] = new ContactPoint(new Vector3(p, z), new Vector3(normal, 0f), self, other);
         }
         Vector2 relative = selfIsA ? data.RelativeVelocity : -data.RelativeVelocity;
-        var collision = new Collision(other, contacts, new Vector3(relative, 0f));
+        Collision collision = ReuseCollisions ? reused : new Collision();
+        collision.Fill(other, points.AsSpan(0, count), new Vector3(relative, 0f));
         Deliver(self, kind, collision, other);
     }
 

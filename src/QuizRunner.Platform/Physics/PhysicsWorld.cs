@@ -60,6 +60,17 @@ public sealed class PhysicsWorld : IRuntimeSystem
     /// <summary>Whether ray casts and sphere queries see trigger colliders (they do by default).</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
+    /// <summary>
+    /// Contact calls share one collision record, refilled for each call, so steps with contacts allocate nothing
+    /// (on by default). A behaviour that keeps a record past its call keeps <see cref="Collision.Copy"/>; off,
+    /// every call gets a record of its own.
+    /// </summary>
+    public bool ReuseCollisionCallbacks
+    {
+        get => dispatcher.ReuseCollisions;
+        set => dispatcher.ReuseCollisions = value;
+    }
+
     public long StepCount { get; private set; }
 
     /// <summary>Live colliders (with or without geometry).</summary>

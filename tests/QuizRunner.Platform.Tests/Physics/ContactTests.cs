@@ -35,6 +35,46 @@ public class ContactTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ContactCallsShareOneRecordUnlessToldNotToAndACopyKeepsWhatTheCallSaw(bool reuse)
+    {
+        using var scene = new PhysicsScene();
+        scene.World.ReuseCollisionCallbacks = reuse;
+        scene.Ground("Ground", new Vector2(-50, 0), new Vector2(50, 0));
+        SceneObject left = scene.Ball("Left", new Vector3(-20, 10, 0));
+        SceneObject right = scene.Ball("Right", new Vector3(20, 10, 0));
+        var seen = new List<(Collision Record, Collision Copy)>();
+        foreach (SceneObject ball in new[] { left, right })
+        {
+            ball.AddComponent(new Keeper { Seen = seen });
+        }
+
+        scene.Steps(100);
+
+        // Both balls land in the same step: two calls, one after the other.
+        Assert.Equal(2, seen.Count);
+        Assert.Equal(reuse, ReferenceEquals(seen[0].Record, seen[1].Record));
+        foreach ((Collision record, Collision copy) in seen)
+        {
+            Assert.NotSame(record, copy);
+            Assert.Equal("Ground", copy.SceneObject.Name);
+            Assert.Equal(1, copy.ContactCount);
+        }
+        // Each copy holds its own ball's point, whatever the shared record holds now.
+        float[] xs = seen.Select(s => s.Copy.GetContact(0).Point.X).Order().ToArray();
+        Assert.Equal(-20f, xs[0], 0.2f);
+        Assert.Equal(20f, xs[1], 0.2f);
+    }
+
+    private sealed class Keeper : ContactBehaviour
+    {
+        public required List<(Collision Record, Collision Copy)> Seen { get; init; }
+
+        protected internal override void OnCollisionEnter(Collision collision) => Seen.Add((collision, collision.Copy()));
+    }
+
+    [Theory]
     [InlineData(90f, -20f, 5f)]
     [InlineData(90f, -90f, 3f)]
     [InlineData(90f, -600f, 10f)]

@@ -49,7 +49,7 @@ public class PhysicsAllocationTests
     {
         // Aether's own continuous collision allocates per contact near the ground every step; the sweep
         // that replaces it must not, on the path that puts a fast body back either. Steps that hand out
-        // contact calls are left out: each call gets its own Collision, which a behaviour may keep.
+        // contact calls count too: their collision records are reused.
         using var scene = new PhysicsScene();
         for (int p = 0; p < 20; p++)
         {
@@ -83,7 +83,6 @@ public class PhysicsAllocationTests
                 dropped.Transform.Position = new Vector3(1500f + step, 60f, 0f);
                 droppedBody.Velocity = new Vector3(0f, -600f, 0f);
             }
-            int calls = runner.ContactCalls + dropped.ContactCalls;
             long before = GC.GetAllocatedBytesForCurrentThread();
             scene.Steps(1);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -91,7 +90,7 @@ public class PhysicsAllocationTests
             Vector3 d = dropped.Transform.Position;
             lowestRunner = MathF.Min(lowestRunner, r.Y - GroundHeight(r.X));
             lowestDropped = MathF.Min(lowestDropped, d.Y - GroundHeight(d.X));
-            return runner.ContactCalls + dropped.ContactCalls == calls ? allocated : 0;
+            return allocated;
         }
         for (int i = 0; i < 100; i++)
         {

@@ -18,7 +18,8 @@ internal sealed class PhysicsJournal : ContactBehaviour
 
     protected internal override void OnCollisionEnter(Collision collision)
     {
-        Collisions.Add(collision);
+        // The world reuses its records: a journal that keeps them keeps copies.
+        Collisions.Add(collision.Copy());
         Note("CollisionEnter", collision.Collider);
     }
 
