@@ -53,7 +53,13 @@ internal sealed class PlayerFixture
             more?.Invoke(r);
         }, new Vector3(0f, RunnerBuilder.Radius, 0f), stored, level);
 
-    public static PlayerFixture Start(Action<IGameRuntime> scenery, Vector3 runnerAt, Action<PreferenceStore>? stored = null, int level = PlaygroundIndex, int seed = 3)
+    /// <summary>
+    /// The run with the given scenery. Hints are marked as seen unless <paramref name="hintsSeen"/> is false; a
+    /// jump-hint holder is placed at <paramref name="tutorialAt"/> when given; <paramref name="runner"/> sets the
+    /// runner's scene values before it starts.
+    /// </summary>
+    public static PlayerFixture Start(Action<IGameRuntime> scenery, Vector3 runnerAt, Action<PreferenceStore>? stored = null, int level = PlaygroundIndex, int seed = 3,
+        bool hintsSeen = true, Vector3? tutorialAt = null, Action<PlayerMovement>? runner = null)
     {
         var runtime = GameRuntime.ForTests(seed);
         RecordingAudioOutput recorder = AudioSystem.Record(runtime);
@@ -61,14 +67,25 @@ internal sealed class PlayerFixture
         QuestionFiles.EveryCategory(3).ShipTo(runtime.TextResources);
         foreach (string hint in new[] { StoredKeys.TutorialQuestion, StoredKeys.TutorialJump, StoredKeys.TutorialMagnet, StoredKeys.TutorialShield, StoredKeys.TutorialRocket })
         {
-            runtime.Store.writeInt(hint, 0);
+            if (hintsSeen || string.Equals(hint, StoredKeys.TutorialQuestion, StringComparison.Ordinal))
+            {
+                runtime.Store.writeInt(hint, 0);
+            }
         }
         stored?.Invoke(runtime.Store);
         runtime.Scenes.Register(level, "PlayerTest", r =>
         {
             PhysicsWorld.Of(r).Gravity = Vector3.Zero;
             scenery(r);
-            RunSceneKit.Build(r, RunnerBuilder.Build(r, runnerAt));
+            SceneObject player = RunnerBuilder.Build(r, runnerAt);
+            runner?.Invoke(player.GetComponent<PlayerMovement>()!);
+            SceneObject? tutorial = null;
+            if (tutorialAt is Vector3 at)
+            {
+                tutorial = TrackPrefabs.ObstacleHolder(r, GroundTheme.Ice).Build();
+                tutorial.Transform.LocalPosition = at;
+            }
+            RunSceneKit.Build(r, player, tutorial);
         });
         runtime.Scenes.LoadNow(level);
         var fixture = new PlayerFixture(runtime, recorder);
