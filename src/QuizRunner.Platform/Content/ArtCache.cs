@@ -34,11 +34,14 @@ public sealed class ArtCache
     /// <summary>Why the last write failed (the worker cannot log; the drawing side reports it once), or null.</summary>
     public string? LastWriteProblem { get; private set; }
 
-    public static byte[] Key(ArtTexture art, int width, int height)
+    public static byte[] Key(ArtTexture art, int width, int height) => Key(art.Svg, width, height, art.Greyscale ? "grey" : "plain");
+
+    /// <summary>The key of an SVG drawn at a size in a look (how its pixels are made from the drawing).</summary>
+    public static byte[] Key(byte[] svg, int width, int height, string look)
     {
         var hash = new XxHash128();
-        hash.Append(Encoding.UTF8.GetBytes($"art {FormatVersion} skia {RasteriserVersion} {width}x{height} grey {art.Greyscale}\n"));
-        hash.Append(art.Svg);
+        hash.Append(Encoding.UTF8.GetBytes($"art {FormatVersion} skia {RasteriserVersion} {width}x{height} {look}\n"));
+        hash.Append(svg);
         return hash.GetCurrentHash();
     }
 

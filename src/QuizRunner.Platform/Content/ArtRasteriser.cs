@@ -9,7 +9,8 @@ namespace QuizRunner.Platform.Content;
 /// </summary>
 public static class ArtRasteriser
 {
-    private static readonly object OneAtATime = new();
+    /// <summary>Held by anything of the game that parses SVG, so no two threads are in the SVG library at once.</summary>
+    internal static readonly object OneAtATime = new();
 
     /// <summary>The picture's bounds as the SVG library draws them; null for bytes that are not a readable SVG.</summary>
     public static SKRect? Bounds(byte[] svgBytes)

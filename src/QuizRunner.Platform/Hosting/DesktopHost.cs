@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
+using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Input;
 using DisplayInfo = QuizRunner.Platform.Rendering.DisplayInfo;
 using QuizRunner.Platform.Rendering.Drawing;
@@ -33,6 +34,7 @@ public sealed class DesktopHost : Game
     private bool mouseEvents;
     private bool focusLost;
     private readonly bool uncapped;
+    private Task<byte[]>? icon;
 
     /// <summary>Uncapped (for measuring): no vertical sync and no frame cap; each frame steps the game by the real time it took.</summary>
     public DesktopHost(GameRuntime runtime, string title, double? stopAfterSeconds, string? screenshotFile, string? iconArt = null, bool uncapped = false)
@@ -71,8 +73,12 @@ public sealed class DesktopHost : Game
 
     public double WallSeconds => wall.Elapsed.TotalSeconds;
 
+    /// <summary>The first scene being built on another thread while the device is made; waited for before the runtime is used.</summary>
+    public Task? FirstSceneLoad { get; set; }
+
     protected override void Initialize()
     {
+        FirstSceneLoad?.GetAwaiter().GetResult();
         base.Initialize();
         Window.Title = title;
         Display.SetWindowSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
@@ -84,10 +90,28 @@ public sealed class DesktopHost : Game
         Deactivated += (_, _) => focusLost = true;
         Window.KeyDown += (_, e) => keyPresses.Down(e.Key);
         Window.KeyUp += (_, e) => keyPresses.Up(e.Key);
-        byte[]? icon = iconArt == null ? null : WindowLook.RasteriseIcon(runtime.TextResources.LoadBytes(iconArt));
-        if (!WindowLook.Apply(Window.Handle, icon))
+        if (!WindowLook.Apply(Window.Handle, null))
         {
-            runtime.Log.Warning("The window's icon and minimum size could not be set (SDL not reached).");
+            runtime.Log.Warning("The window's minimum size could not be set (SDL not reached).");
+        }
+        // The icon is made behind the first frames and set when it is ready (see ApplyIconWhenReady).
+        icon = iconArt == null ? null : WindowIconLoader.Start(runtime.TextResources.LoadBytes(iconArt), runtime.TryGetService<ArtCache>());
+    }
+
+    private void ApplyIconWhenReady()
+    {
+        if (icon is not { IsCompleted: true } done)
+        {
+            return;
+        }
+        icon = null;
+        if (!done.IsCompletedSuccessfully)
+        {
+            runtime.Log.Error($"The window icon could not be drawn: {done.Exception?.InnerException?.Message}");
+        }
+        else if (!WindowLook.Apply(Window.Handle, done.Result))
+        {
+            runtime.Log.Warning("The window's icon could not be set (SDL not reached).");
         }
     }
 
@@ -105,6 +129,7 @@ public sealed class DesktopHost : Game
         {
             runtime.EndFrame();
         }
+        ApplyIconWhenReady();
         ReadInput();
         runtime.UpdateFrame(gameTime.ElapsedGameTime.TotalSeconds);
         frameOpen = true;

@@ -207,7 +207,9 @@ public static class GameLauncher
                 runtime.Log.Error(host.WindowProblem);
                 return false;
             }
-            runtime.Scenes.LoadNow(firstScene);
+            // The first scene is built while MonoGame makes the graphics device: neither needs the other, and the
+            // host waits for the scene before it touches the runtime again.
+            host.FirstSceneLoad = Task.Run(() => runtime.Scenes.LoadNow(firstScene));
             host.Run();
             wallSeconds = host.WallSeconds;
             return !host.ScreenshotFailed;
