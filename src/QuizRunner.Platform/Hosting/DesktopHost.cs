@@ -53,7 +53,9 @@ public sealed class DesktopHost : Game
             SynchronizeWithVerticalRetrace = !uncapped,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = !uncapped;
+        // The first frame is drawn as soon as it is ready instead of waiting out a frame's time after MonoGame's
+        // opening update; the fixed step (unless uncapped) begins after it (see Draw).
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, runtime.Clock.TargetFrameRate));
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -131,13 +133,18 @@ public sealed class DesktopHost : Game
         }
         ApplyIconWhenReady();
         ReadInput();
-        runtime.UpdateFrame(gameTime.ElapsedGameTime.TotalSeconds);
+        // Until the fixed step begins the frame still counts as one step long, as it would with it, so a run
+        // replays the same whatever the machine took to show its first frame.
+        TimeSpan elapsed = gameTime.ElapsedGameTime;
+        bool beforeFixedStep = !uncapped && !IsFixedTimeStep && elapsed != TimeSpan.Zero;
+        runtime.UpdateFrame((beforeFixedStep ? TargetElapsedTime : elapsed).TotalSeconds);
         frameOpen = true;
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        IsFixedTimeStep = !uncapped;
         Display.SetWindowSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         GraphicsDevice.Viewport = new Viewport(0, 0, Display.WindowWidth, Display.WindowHeight);
         GraphicsDevice.Clear(Color.Black);

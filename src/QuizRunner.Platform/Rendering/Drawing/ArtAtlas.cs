@@ -15,6 +15,9 @@ namespace QuizRunner.Platform.Rendering.Drawing;
 internal sealed class ArtAtlas : IDisposable
 {
     private const int PageSize = 2048;
+
+    // The first page: a quarter of the memory to set up before the first frame, enough for a first screen.
+    private const int FirstPageSize = 1024;
     private const int Padding = 2;
 
     // The placement of a picture that could not be rasterised: it draws as nothing and is not tried again.
@@ -28,6 +31,7 @@ internal sealed class ArtAtlas : IDisposable
     private int shelfX;
     private int shelfY;
     private int shelfHeight;
+    private int pageSize;
     private float scale;
     private int queuedVersion = -1;
     private bool cacheProblemLogged;
@@ -164,7 +168,8 @@ internal sealed class ArtAtlas : IDisposable
             // of the page never needs clearing (a 16 MB upload the first frame would wait for).
             int fw = w + 2 * Padding, fh = h + 2 * Padding;
             page.SetData(0, new Rectangle(x - Padding, y - Padding, fw, fh), Framed(raster.Pixels, w, h), 0, fw * fh * 4);
-            art.GpuPlacement = new GpuRegion(page, x / (float)PageSize, y / (float)PageSize, w / (float)PageSize, h / (float)PageSize, repeats: false);
+            float size = page.Width;
+            art.GpuPlacement = new GpuRegion(page, x / size, y / size, w / size, h / size, repeats: false);
         }
         else
         {
@@ -203,19 +208,19 @@ internal sealed class ArtAtlas : IDisposable
 
     private (Texture2D Page, int X, int Y) PlaceOnPage(int w, int h)
     {
-        if (pages.Count == 0)
+        if (pages.Count == 0 || w + 2 * Padding > pageSize || h + 2 * Padding > pageSize)
         {
-            NewPage();
+            NewPage(w, h);
         }
-        if (shelfX + w + 2 * Padding > PageSize)
+        if (shelfX + w + 2 * Padding > pageSize)
         {
             shelfX = 0;
             shelfY += shelfHeight + Padding;
             shelfHeight = 0;
         }
-        if (shelfY + h + 2 * Padding > PageSize)
+        if (shelfY + h + 2 * Padding > pageSize)
         {
-            NewPage();
+            NewPage(w, h);
         }
         int x = shelfX + Padding;
         int y = shelfY + Padding;
@@ -224,10 +229,12 @@ internal sealed class ArtAtlas : IDisposable
         return (pages[^1], x, y);
     }
 
-    private void NewPage()
+    private void NewPage(int w, int h)
     {
+        bool fitsFirst = w + 2 * Padding <= FirstPageSize && h + 2 * Padding <= FirstPageSize;
+        pageSize = pages.Count == 0 && fitsFirst ? FirstPageSize : PageSize;
         // Its memory is undefined until written; every picture writes its own transparent frame.
-        var page = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
+        var page = new Texture2D(device, pageSize, pageSize, false, SurfaceFormat.Color);
         pages.Add(page);
         shelfX = shelfY = shelfHeight = 0;
     }
