@@ -11,7 +11,7 @@ namespace QuizRunner.Game.Scenes;
 /// Puts a theme's background behind the ground of a scene, around its main camera:
 /// <list type="bullet">
 /// <item>the sky, hung on the camera;</item>
-/// <item>drifting clouds where the theme has them: a row held by the camera that the camera shifts left as it runs;</item>
+/// <item>drifting clouds (in the mine, dust motes): a row held by the camera that the camera shifts left as it runs;</item>
 /// <item>the far and middle layers, endless rings of tiles at their depths behind the ground (depth alone makes
 /// them pass slower);</item>
 /// <item>the near layer, an endless ring at the ground's depth that follows the camera by part of its movement.</item>
@@ -65,7 +65,7 @@ public static class BackgroundScenery
         Parallaxing parallaxing = manager.GetComponent<Parallaxing>() ?? manager.AddComponent<Parallaxing>(p => p.smoothing = Smoothing);
 
         SceneObject sky = BackgroundLook.AddSky(cameraObject, art.Sprite($"Background/{key}-sky.svg", BackgroundLook.SkyPixelsPerUnit));
-        ParallaxCamera? cloudRow = ThemeArt.Clouds(theme) is string clouds ? CloudRow(cameraObject, camera, art.Sprite(clouds, PixelsPerUnitAtDistance(CloudsDepth))) : null;
+        ParallaxCamera cloudRow = CloudRow(cameraObject, camera, art.Sprite(ThemeArt.Clouds(theme), PixelsPerUnitAtDistance(CloudsDepth)));
         Tiling far = Ring(runtime, camera, $"Background/{key}-far.svg", "FarLayer", BackgroundLook.Depths[0], BackgroundLook.Depths[0], FarOrder, art, filled: false);
         Tiling middle = Ring(runtime, camera, $"Background/{key}-mid.svg", "MiddleLayer", BackgroundLook.Depths[1], BackgroundLook.Depths[1], MiddleOrder, art, filled: false);
         Tiling near = Ring(runtime, camera, $"Background/{key}-near.svg", "NearLayer", BackgroundLook.Depths[2], NearZ, NearOrder, art, filled: true);

@@ -76,11 +76,9 @@ public sealed class BackgroundSceneryTests
         (GameRuntime runtime, Camera camera, BackgroundLayers layers) = RunningScene(speed: 300f, theme);
         using (runtime)
         {
-            // Clouds drift across the ice's and the forest's skies; the mine is underground.
-            Assert.Equal(theme != GroundTheme.Mine, layers.Clouds != null);
             int wraps = 0;
             int lastIndex = layers.Middle.index;
-            float? cloudStart = layers.Clouds?.parallaxParent!.Transform.GetChild(0).LocalPosition.X;
+            float cloudStart = layers.Clouds.parallaxParent!.Transform.GetChild(0).LocalPosition.X;
             for (int frame = 0; frame < 60 * seconds; frame++)
             {
                 runtime.Step();
@@ -108,20 +106,15 @@ public sealed class BackgroundSceneryTests
                     float onScreen = camera.WorldToViewportPoint(new Vector3(camera.Transform.Position.X, picture.Min.Y, picture.Center.Z)).Y;
                     Assert.True(MathF.Abs(onScreen - nearBottomOnScreen) < 0.03f, $"a layer ends at {onScreen} of the view's height, the near layer at {nearBottomOnScreen}, at {t:F2} s");
                 }
-                // The cloud pictures are clear at their edges; the row may open by one shift where it comes round.
-                if (layers.Clouds is ParallaxCamera clouds)
-                {
-                    AssertCoversTheView("clouds", camera, Boxes(clouds.parallaxParent!.Transform), clouds.parallaxRate + 0.05f, t);
-                }
+                // The cloud (or dust) pictures are clear at their edges; the row may open by one shift where it comes round.
+                ParallaxCamera clouds = layers.Clouds;
+                AssertCoversTheView("clouds", camera, Boxes(clouds.parallaxParent!.Transform), clouds.parallaxRate + 0.05f, t);
                 wraps += layers.Middle.index != lastIndex ? 1 : 0;
                 lastIndex = layers.Middle.index;
             }
             // 300 units a second: the rings came round many times and the cloud row passed whole pictures.
             Assert.True(wraps > seconds, $"the middle ring moved {wraps} tiles");
-            if (layers.Clouds != null)
-            {
-                Assert.NotEqual(cloudStart, layers.Clouds.parallaxParent!.Transform.GetChild(0).LocalPosition.X);
-            }
+            Assert.NotEqual(cloudStart, layers.Clouds.parallaxParent!.Transform.GetChild(0).LocalPosition.X);
             Assert.Equal(1, layers.Parallaxing.LayerCount);
             Bounds sky = layers.Sky.GetComponent<SpriteRenderer>()!.Bounds;
             Assert.True(sky.Extents.X >= HalfWidthAt(camera, sky.Center.Z) && sky.Extents.Y >= HalfHeightAt(camera, sky.Center.Z));
@@ -170,7 +163,7 @@ public sealed class BackgroundSceneryTests
             float middle = Share(0f, layers.Middle.Transform.Position.Z);
             float far = Share(0f, layers.Far.Transform.Position.Z);
             // The clouds ride with the camera and are shifted back by their rate in each of 50 steps a second.
-            ParallaxCamera clouds = layers.Clouds!;
+            ParallaxCamera clouds = layers.Clouds;
             float drift = clouds.parallaxRate * 50f / (2f * HalfWidthAt(camera, clouds.parallaxParent!.Transform.Position.Z));
             Assert.True(ground > near && near > middle && middle > far && far > drift && drift > 0f,
                 $"ground {ground}, near {near}, middle {middle}, far {far}, clouds {drift}");

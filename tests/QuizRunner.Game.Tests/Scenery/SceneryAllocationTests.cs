@@ -17,7 +17,7 @@ public sealed class SceneryAllocationTests
         (GameRuntime runtime, Camera camera, BackgroundLayers layers) = BackgroundSceneryTests.RunningScene(speed: 1200f);
         using (runtime)
         {
-            layers.Clouds!.parallaxRate = 8f;
+            layers.Clouds.parallaxRate = 8f;
             SceneObject canvas = runtime.Scene.Add(Canvas.CreateObject());
             RectTransform bar = UiBuilder.Element(canvas, "Bar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 40));
             Image filled = UiBuilder.Image(bar, null, type: ImageType.Filled);

@@ -75,18 +75,18 @@ public sealed record ThemeArt(
             yield return $"Effect/break-{t}-{i}.svg";
         }
         yield return $"Background/{t}-sky.svg";
-        if (Clouds(theme) is string clouds)
-        {
-            yield return clouds;
-        }
+        yield return Clouds(theme);
         foreach (string layer in BackgroundLook.LayerNames)
         {
             yield return $"Background/{t}-{layer}.svg";
         }
     }
 
-    /// <summary>The clouds that drift across the theme's sky, or null under the ground (the mine has no sky).</summary>
-    public static string? Clouds(GroundTheme theme) => theme == GroundTheme.Mine ? null : $"Background/{Key(theme)}-clouds.svg";
+    /// <summary>
+    /// What drifts slowly across the theme's sky: clouds, and in the mine, which has no sky, lamp-lit dust motes
+    /// in the dark above the cave.
+    /// </summary>
+    public static string Clouds(GroundTheme theme) => theme == GroundTheme.Mine ? "Background/mine-dust.svg" : $"Background/{Key(theme)}-clouds.svg";
 
     public static string Key(GroundTheme theme) => theme switch
     {
