@@ -6,7 +6,10 @@ namespace QuizRunner.Platform.Tests.Net;
 
 public class BlockingGetTests
 {
+    // Failures are timed against the short bound; answers that must arrive get the game's own bound, so a busy
+    // machine running the rest of the suite cannot make them late.
     private static readonly TimeSpan ShortBound = TimeSpan.FromMilliseconds(400);
+    private static readonly TimeSpan AnswerBound = DownloadLimits.DefaultBlockingBound;
     private readonly HttpLayer http = new();
 
     [Theory]
@@ -17,7 +20,7 @@ public class BlockingGetTests
     public void TheStatusAndTheBodyComeBackAsTheServerSentThem(int status)
     {
         using var server = new LoopbackServer((_, s, _) => LoopbackServer.Answer(s, status, "merhaba"));
-        using BlockingResponse response = http.Get(server.Url("/probe"), ShortBound);
+        using BlockingResponse response = http.Get(server.Url("/probe"), AnswerBound);
         Assert.Equal(status, response.StatusCode);
         Assert.Equal("merhaba", new StreamReader(response.Body).ReadToEnd());
     }
@@ -94,7 +97,7 @@ public class BlockingGetTests
         });
         using (server)
         {
-            using (BlockingResponse response = http.Get(server.Url("/"), ShortBound))
+            using (BlockingResponse response = http.Get(server.Url("/"), AnswerBound))
             {
                 var buffer = new char[80];
                 int read = new StreamReader(response.Body).Read(buffer, 0, 80);

@@ -10,7 +10,9 @@ namespace QuizRunner.Platform.Tests.Net;
 
 public class DownloadTests
 {
-    private static readonly DownloadLimits Short = new(TimeSpan.FromMilliseconds(600), 256 * 1024);
+    // Downloads that must arrive get a few seconds; only the trickle test is timed against a short bound.
+    private static readonly DownloadLimits Short = new(TimeSpan.FromSeconds(4), 256 * 1024);
+    private static readonly DownloadLimits Trickle = new(TimeSpan.FromMilliseconds(600), 256 * 1024);
     private readonly HttpLayer http = new();
 
     private static Download Finish(Download download)
@@ -73,7 +75,7 @@ public class DownloadTests
         using (server)
         {
             var clock = Stopwatch.StartNew();
-            Download d = Finish(http.DownloadText(server.Url("/"), Short with { Timeout = TimeSpan.FromSeconds(5) }));
+            Download d = Finish(http.DownloadText(server.Url("/"), Short));
             Assert.False(d.Succeeded);
             Assert.Contains("larger than", d.Error);
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), $"took {clock.Elapsed}");
@@ -95,7 +97,7 @@ public class DownloadTests
             }
         });
         var clock = Stopwatch.StartNew();
-        Download d = Finish(http.DownloadText(server.Url("/"), Short));
+        Download d = Finish(http.DownloadText(server.Url("/"), Trickle));
         Assert.False(d.Succeeded);
         Assert.InRange(clock.Elapsed.TotalSeconds, 0.5, 1.5);
     }
