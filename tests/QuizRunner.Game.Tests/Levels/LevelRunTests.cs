@@ -11,7 +11,7 @@ namespace QuizRunner.Game.Tests.Levels;
 
 /// <summary>
 /// Each level played for two minutes of game time by the test bot from a fresh store (every hint shows once):
-/// the runner stays on the ground and in view, every question has balloons in view ahead before the next tick,
+/// the runner stays on the ground and in view with the ground under it, every question has balloons in view ahead before the next tick,
 /// nothing is logged as an error, and the scene's objects and the track pool stay bounded.
 /// </summary>
 public sealed class LevelRunTests
@@ -39,7 +39,7 @@ public sealed class LevelRunTests
         output.WriteLine($"most objects {watch.MostObjects}, most pool entries {watch.MostPoolEntries}, questions watched {watch.QuestionsWatched}");
 
         Assert.Equal(0, run.Runtime.Log.ErrorCount);
-        Assert.Null(watch.Fault);
+        Assert.True(watch.Fault == null, watch.Fault);
         Assert.True(watch.QuestionsWatched >= 6, $"only {watch.QuestionsWatched} questions in two minutes");
         Assert.InRange(watch.MostObjects, 1, MostObjects);
         Assert.InRange(watch.MostPoolEntries, 1, MostPoolEntries);
@@ -90,6 +90,10 @@ public sealed class LevelRunTests
             if (at.X < low.X || at.X > high.X || at.Y < low.Y || at.Y > high.Y)
             {
                 Fault = $"at {run.GameSeconds:0.00} s the runner at {at} is out of the view {low} to {high}";
+            }
+            if (ground.Has(at.X) && ground.HeightAt(at.X) < low.Y)
+            {
+                Fault = $"at {run.GameSeconds:0.00} s the ground under the runner at {at} is below the view's bottom {low.Y:0.0}";
             }
             WatchQuestions(gm, at.X, high.X);
         }

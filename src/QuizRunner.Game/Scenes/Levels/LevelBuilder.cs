@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuizRunner.Game.Run;
+using QuizRunner.Game.Scenery;
 using QuizRunner.Game.Track;
 using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Physics;
@@ -60,6 +61,9 @@ public static class LevelBuilder
         if (Camera.Main(runtime) is { } camera)
         {
             camera.BackgroundColor = GroundLook.SkyColour(level.Theme);
+            SceneObject mark = runtime.Scene.Create(GroundMark.ObjectName, runner.Transform.Position);
+            mark.AddComponent<GroundMark>(m => m.radius = RunnerBuilder.Radius);
+            camera.GetComponent<SmoothFollow>()!.target = mark.Transform;
         }
         // After the camera and the run controller: the background follows the one and registers with the other.
         BackgroundScenery.Add(runtime, level.Theme);

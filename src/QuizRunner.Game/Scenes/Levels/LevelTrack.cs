@@ -16,10 +16,18 @@ public static class LevelTrack
     public static readonly Vector3 BalloonLift = new(0f, 4f, 0f);
 
     /// <summary>
-    /// No obstacle, power-up or mount before this x: the runner lands from the jump hint's holder (at 70) with no
-    /// air jump left, and a child who has just learnt to tap gets a few seconds of coins first.
+    /// No obstacle before this x: the runner lands from the jump hint's holder (at 70) with no air jump left, and a
+    /// child who has just learnt to tap gets a few seconds of coins first.
     /// </summary>
-    public const float FirstHazardX = 300f;
+    public const float FirstObstacleX = 300f;
+
+    /// <summary>
+    /// No power-up before this x, nor a mount before the next: each brings a hint of its own the first time, and
+    /// the first question (asked at about x 250) has one already; one hint at a time, a few seconds apart.
+    /// </summary>
+    public const float FirstPowerUpX = 650f;
+
+    public const float FirstMountX = 900f;
 
     /// <summary>Key points this far apart at most along a piece; the dense line between them every 2 units.</summary>
     public const float PieceLength = 80f;
@@ -57,18 +65,18 @@ public static class LevelTrack
         // Rows of four to seven coins a hand apart, following the ground: the runner collects them running.
         Place(LevelPrefabs.CoinRow(runtime), CoinLift, mix.CoinRows, 25f, match: true, group: (4, 8, 4f)),
         Place(LevelPrefabs.CoinArc(runtime), Vector3.Zero, mix.CoinArcs, 12f, match: false),
-        AfterStart(Place(LevelPrefabs.Rock(runtime, theme), RockLift, mix.Rocks, 10f, match: true)),
-        AfterStart(Place(LevelPrefabs.ObstacleHolder(runtime, theme), HolderLift, mix.ObstacleHolders, 10f, match: true)),
-        AfterStart(Place(LevelPrefabs.PowerUp(runtime), PowerUpLift, mix.PowerUps, 15f, match: false)),
-        AfterStart(Place(LevelPrefabs.Mount(runtime, theme), MountLift(runtime, theme), mix.Mounts, 6f, match: true)),
+        From(FirstObstacleX, Place(LevelPrefabs.Rock(runtime, theme), RockLift, mix.Rocks, 10f, match: true)),
+        From(FirstObstacleX, Place(LevelPrefabs.ObstacleHolder(runtime, theme), HolderLift, mix.ObstacleHolders, 10f, match: true)),
+        From(FirstPowerUpX, Place(LevelPrefabs.PowerUp(runtime), PowerUpLift, mix.PowerUps, 15f, match: false)),
+        From(FirstMountX, Place(LevelPrefabs.Mount(runtime, theme), MountLift(runtime, theme), mix.Mounts, 6f, match: true)),
         // On any slope of the levels' ground: a group left out would leave a question without balloons for twenty seconds.
         Place(AnswerGroupPrefab.Get(runtime), BalloonLift, TrackMix.BalloonRhythm, 30f, match: false),
     };
 
-    private static PlacementRule AfterStart(PlacementRule rule)
+    private static PlacementRule From(float x, PlacementRule rule)
     {
         rule.UseMinDistance = true;
-        rule.MinDistance = FirstHazardX;
+        rule.MinDistance = x;
         return rule;
     }
 
