@@ -44,6 +44,7 @@ public static class LevelBuilder
             d.PlacementRules = LevelTrack.PlacementRules(runtime, level.Mix, level.Theme);
             GroundLook.Apply(d, ArtLibrary.Of(runtime), level.Theme);
         });
+        terrain.AddComponent<BalloonKeeper>();
         runtime.Scene.Add(terrain);
 
         SceneObject runner = RunnerBuilder.Build(runtime, new Vector3(0f, RunnerBuilder.Radius, 0f));
