@@ -109,18 +109,6 @@ public sealed class ArtRasterQueue : IDisposable
         return false;
     }
 
-    /// <summary>Waits until the worker has nothing left to do (tests, and tools that want every picture).</summary>
-    public void WaitIdle()
-    {
-        lock (gate)
-        {
-            while (queued.Count > 0 || jobs.Values.Any(j => j.State == JobState.Running))
-            {
-                Monitor.Wait(gate);
-            }
-        }
-    }
-
     public void Dispose()
     {
         lock (gate)

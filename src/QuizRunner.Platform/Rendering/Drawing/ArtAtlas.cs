@@ -24,6 +24,7 @@ internal sealed class ArtAtlas : IDisposable
     private static readonly object Failed = new();
     private readonly GraphicsDevice device;
     private readonly ArtRasterQueue queue;
+    private readonly ArtCache? cache;
     private readonly GameLog log;
     private readonly List<Texture2D> pages = new();
     private readonly List<Texture2D> ownTextures = new();
@@ -42,18 +43,12 @@ internal sealed class ArtAtlas : IDisposable
         this.device = device;
         this.log = log;
         queue = new ArtRasterQueue(cache);
-        Cache = cache;
+        this.cache = cache;
     }
-
-    public ArtCache? Cache { get; }
 
     public int PageCount => pages.Count;
 
     public int RasterisedCount { get; private set; }
-
-    public float Scale => scale;
-
-    public ArtRasterQueue Queue => queue;
 
     /// <summary>Before a frame: a new scale starts over; pictures finished behind the last frames go up.</summary>
     public void Prepare(ArtLibrary art, float wantedScale)
@@ -183,10 +178,10 @@ internal sealed class ArtAtlas : IDisposable
 
     private void ReportCacheProblem()
     {
-        if (!cacheProblemLogged && Cache?.LastWriteProblem is string problem)
+        if (!cacheProblemLogged && cache?.LastWriteProblem is string problem)
         {
             cacheProblemLogged = true;
-            log.Warning($"The art cache in {Cache.Folder} cannot be written ({problem}); the next start rasterises again.");
+            log.Warning($"The art cache in {cache.Folder} cannot be written ({problem}); the next start rasterises again.");
         }
     }
 
