@@ -22,10 +22,13 @@ public static class SoundPlayers
     public static SceneObject Add(IGameRuntime runtime, int buildIndex, bool persistent = false)
     {
         SoundBank bank = SoundBank.Shared;
-        // Made behind the frames while the scene starts, the effects first (they come at any tap), then the music.
-        AudioSystem.Of(runtime).Prefetch(bank.FirstBank.Concat(bank.SecondBank).Concat(bank.MusicFor(buildIndex)));
+        AudioSystem.Of(runtime).Prefetch(ClipsFor(bank, buildIndex));
         return runtime.Scene.Add(Build(bank, buildIndex, persistent));
     }
+
+    /// <summary>What the players of a scene may play, in the order to make them: the effects first (they come at any tap), then the music.</summary>
+    public static IEnumerable<AudioClip> ClipsFor(SoundBank bank, int buildIndex) =>
+        bank.FirstBank.Concat(bank.SecondBank).Concat(bank.MusicFor(buildIndex));
 
     public static SceneObject Build(SoundBank bank, int buildIndex, bool persistent)
     {

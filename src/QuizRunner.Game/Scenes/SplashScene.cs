@@ -40,6 +40,7 @@ public static class SplashScene
         title.RaycastTarget = false;
         name.SceneObject.AddComponent<Animator>(a => a.Controller = NameController(name.Transform.LocalPosition));
 
+        canvas.AddComponent<SoundPrefetch>(p => p.NextBuildIndex = SceneIndex.Menu);
         runtime.Scene.Add(canvas);
     }
 
