@@ -9,7 +9,7 @@ public class HostOptionsTests
     {
         HostOptions o = HostOptions.Parse(new[]
         {
-            "--scene", "3", "--seconds", "2.5", "--seed", "-4", "--autoplay", "--data-dir", "d", "--report", "r.json",
+            "--scene", "3", "--seconds", "2.5", "--seed", "-4", "--autoplay", "--data-dir", "d", "--cache-dir", "c", "--report", "r.json",
             "--screenshot", "s.png", "--catalogue-url", "http://c", "--probe-url", "http://p", "--probe-marker", "ok",
         });
         Assert.Equal(3, o.Scene);
@@ -17,7 +17,7 @@ public class HostOptionsTests
         Assert.Equal(-4, o.Seed);
         Assert.True(o.Autoplay);
         Assert.False(o.Headless);
-        Assert.Equal(("d", "r.json", "s.png"), (o.DataDirectory, o.ReportFile, o.ScreenshotFile));
+        Assert.Equal(("d", "c", "r.json", "s.png"), (o.DataDirectory, o.CacheDirectory, o.ReportFile, o.ScreenshotFile));
         Assert.Equal(("http://c", "http://p", "ok"), (o.CatalogueUrl, o.ProbeUrl, o.ProbeMarker));
     }
 
@@ -57,6 +57,7 @@ public class HostOptionsTests
     [InlineData("--report", "")]
     [InlineData("--seconds", "1", "--screenshot", "")]
     [InlineData("--data-dir", " ")]
+    [InlineData("--cache-dir", "")]
     public void BadOptionsAreRefusedWithAMessage(params string[] args)
     {
         HostOptionsException ex = Assert.Throws<HostOptionsException>(() => HostOptions.Parse(args));
