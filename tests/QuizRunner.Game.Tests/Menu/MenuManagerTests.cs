@@ -24,7 +24,7 @@ public class MenuManagerTests
         Assert.Same(m.radioButtonOn.Sprite, Look(menu, "MusicSwitch"));
         Assert.Same(m.radioButtonOn.Sprite, Look(menu, "EffectsSwitch"));
         Assert.Same(m.radioButtonFalse.Sprite, Look(menu, "LeftHandSwitch"));
-        Assert.Equal(new[] { "music-menu", "music-menu" }, menu.Recorder.PlayedOn("MusicManager"));
+        Assert.Equal(new[] { "music-menu", "music-menu" }, menu.Recorder.PlayedOn(ObjectNames.MusicManager));
 
         menu.Click("ShopButton");
         Assert.Equal(("0", "x0", "x0", "x0"), (menu.Label("CoinTextShop"), m.magnetCountText.Value, m.shieldCountText.Value, m.rocketCountText.Value));
@@ -103,7 +103,7 @@ public class MenuManagerTests
         menu.Click("StartButton");
         Assert.True(menu.Active("LoadingScreen"));
         Assert.False(menu.Active("MainPanel"));
-        Assert.Equal(new[] { "level-start" }, menu.Recorder.PlayedOn("OtherSounds"));
+        Assert.Equal(new[] { "level-start" }, menu.Recorder.PlayedOn(ObjectNames.OtherSounds));
         // Enter while loading starts nothing more.
         menu.Press(InputKey.Enter);
 

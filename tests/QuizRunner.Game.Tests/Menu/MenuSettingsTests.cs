@@ -24,7 +24,7 @@ public class MenuSettingsTests
         menu.Click("MusicSwitch");
         Assert.Equal((1, true, true), (menu.Store.readInt(StoredKeys.Music, -1), m.SoundOn, m.MM.Source.IsPlaying));
         Assert.Same(before, Look(m.soundButton));
-        Assert.Equal(new[] { "music-menu" }, menu.Recorder.PlayedOn("MusicManager"));
+        Assert.Equal(new[] { "music-menu" }, menu.Recorder.PlayedOn(ObjectNames.MusicManager));
     }
 
     [Fact]
@@ -34,10 +34,10 @@ public class MenuSettingsTests
         menu.Click("SettingsButton");
         Assert.Same(menu.Menu.radioButtonFalse.Sprite, Look(menu.Menu.soundButton));
         Assert.Same(menu.Menu.radioButtonOn.Sprite, Look(menu.Menu.effectButton));
-        Assert.Empty(menu.Recorder.PlayedOn("MusicManager"));
+        Assert.Empty(menu.Recorder.PlayedOn(ObjectNames.MusicManager));
 
         menu.Click("MusicSwitch");
-        Assert.Equal(new[] { "music-menu" }, menu.Recorder.PlayedOn("MusicManager"));
+        Assert.Equal(new[] { "music-menu" }, menu.Recorder.PlayedOn(ObjectNames.MusicManager));
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public class MenuSettingsTests
         menu.Press(Platform.Input.InputKey.Escape);
         menu.Recorder.Clear();
         menu.Click("StartButton");
-        Assert.Empty(menu.Recorder.PlayedOn("OtherSounds"));
+        Assert.Empty(menu.Recorder.PlayedOn(ObjectNames.OtherSounds));
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class TrackObjectTests
 
     private static SceneObject Balloon(PlayerFixture run, Vector3 at, string tag = Tags.Answer)
     {
-        SceneObject balloon = PlayerFixture.Box(run.Runtime, "correctAnswer", tag, at, new Vector3(3f, 3f, 1f));
+        SceneObject balloon = PlayerFixture.Box(run.Runtime, ObjectNames.CorrectAnswer, tag, at, new Vector3(3f, 3f, 1f));
         return balloon;
     }
 
