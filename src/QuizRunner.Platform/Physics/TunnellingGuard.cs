@@ -4,6 +4,7 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using static QuizRunner.Platform.Physics.SweepGeometry;
 
 namespace QuizRunner.Platform.Physics;
 
@@ -133,7 +134,7 @@ internal sealed class TunnellingGuard
         // along the path to where the shape first touched. Every other surface is met later on the path than
         // the one hit first, so the shape is clear of them all there. A shape that started within the resting
         // reach goes back to where it came within three slops instead, so it is never held at its start.
-        float back = Entry(hitA, hitB, size + hitReach - Slop);
+        float back = Entry(from, move, hitA, hitB, size + hitReach - Slop);
         return from + move * (back >= 0f ? back : hitFraction);
     }
 
@@ -271,7 +272,7 @@ internal sealed class TunnellingGuard
         AVector2 a = AetherTransform.Multiply(ref localA, ref xf);
         AVector2 b = AetherTransform.Multiply(ref localB, ref xf);
         surfaces.Add(new Surface(a, b, reach));
-        float t = Entry(a, b, size + reach - 3f * Slop);
+        float t = Entry(from, move, a, b, size + reach - 3f * Slop);
         if (t >= 0f && t < hitFraction)
         {
             hitFraction = t;
@@ -280,77 +281,6 @@ internal sealed class TunnellingGuard
             hitReach = reach;
         }
     }
-
-    /// <summary>
-    /// The share of the move at which the centre first comes within radius of segment a-b, or -1 if it
-    /// does not within this move or starts within it already (a shape resting on or leaving the surface).
-    /// </summary>
-    private float Entry(AVector2 a, AVector2 b, float radius)
-    {
-        if ((from - ClosestOnSegment(from, a, b)).LengthSquared() <= radius * radius)
-        {
-            return -1f;
-        }
-        float best = float.MaxValue;
-        AVector2 along = b - a;
-        float length = along.Length();
-        if (length > 1e-9f)
-        {
-            // The flat sides of the capsule round the segment.
-            AVector2 unit = along / length;
-            var normal = new AVector2(-unit.Y, unit.X);
-            float side = Dot(from - a, normal);
-            float approach = Dot(move, normal) * MathF.Sign(side);
-            if (approach < 0f)
-            {
-                float t = (MathF.Abs(side) - radius) / -approach;
-                float s = Dot(from + move * t - a, unit);
-                if (t >= 0f && s >= 0f && s <= length)
-                {
-                    best = t;
-                }
-            }
-        }
-        best = MathF.Min(best, CircleEntry(a, radius));
-        best = MathF.Min(best, CircleEntry(b, radius));
-        return best <= 1f ? best : -1f;
-    }
-
-    private float CircleEntry(AVector2 centre, float radius)
-    {
-        AVector2 offset = from - centre;
-        float qa = Dot(move, move);
-        float qb = Dot(offset, move);
-        float qc = Dot(offset, offset) - radius * radius;
-        float disc = qb * qb - qa * qc;
-        if (qa <= 0f || disc < 0f || qb >= 0f)
-        {
-            return float.MaxValue;
-        }
-        float t = (-qb - MathF.Sqrt(disc)) / qa;
-        return t >= 0f ? t : float.MaxValue;
-    }
-
-    private static bool CrossesSegment(AVector2 p, AVector2 q, AVector2 a, AVector2 b)
-    {
-        float d1 = Cross(b - a, p - a);
-        float d2 = Cross(b - a, q - a);
-        float d3 = Cross(q - p, a - p);
-        float d4 = Cross(q - p, b - p);
-        return d1 * d2 <= 0f && d3 * d4 <= 0f;
-    }
-
-    private static AVector2 ClosestOnSegment(AVector2 p, AVector2 a, AVector2 b)
-    {
-        AVector2 along = b - a;
-        float lengthSquared = Dot(along, along);
-        float s = lengthSquared > 0f ? Math.Clamp(Dot(p - a, along) / lengthSquared, 0f, 1f) : 0f;
-        return a + along * s;
-    }
-
-    private static float Dot(AVector2 a, AVector2 b) => a.X * b.X + a.Y * b.Y;
-
-    private static float Cross(AVector2 a, AVector2 b) => a.X * b.Y - a.Y * b.X;
 
     /// <summary>A shape's centre in its body and the distance from it to the shape's nearest side.</summary>
     private static bool CentreAndSize(Shape shape, out AVector2 centre, out float size)
