@@ -9,7 +9,8 @@ namespace QuizRunner.Game.Scenes;
 
 /// <summary>
 /// The screen shown while a level loads: "YÜKLENİYOR..." over the night blue, and a bar that fills over the
-/// 2.5 s wait with a coin running along it and the percentage under it.
+/// 2.5 s wait with a coin running along it and the percentage under it. A level shows the same screen over its
+/// theme's own dark colour when it changes scene.
 /// </summary>
 internal static class MenuLoadingScreen
 {
@@ -17,10 +18,12 @@ internal static class MenuLoadingScreen
     private const float BarLength = 2f * LoadingMask.CursorHalfRange;
     private const float BarScale = 2f;
 
-    public static SceneObject Build(SceneObject canvas, MenuArt art)
+    public static SceneObject Build(SceneObject canvas, MenuArt art) => Build(canvas, art.Coin, MenuArt.Night);
+
+    public static SceneObject Build(SceneObject canvas, Sprite coin, Color backdrop)
     {
         RectTransform screen = UiBuilder.Stretch(canvas, "LoadingScreen");
-        UiBuilder.Image(screen, null, MenuArt.Night);
+        UiBuilder.Image(screen, null, backdrop);
         SceneObject s = screen.SceneObject;
         Text title = MenuUi.Title(s, "YÜKLENİYOR...", new Vector2(0f, 150f), new Vector2(1400f, 170f), 120f);
         title.OutlineColor = Color.FromHex("#0E1E33");
@@ -33,7 +36,7 @@ internal static class MenuLoadingScreen
         Image filled = UiBuilder.Image(UiBuilder.Stretch(track.SceneObject, "Filled"), null, Color.FromHex("#3DBE6B"), ImageType.Filled);
         filled.FillMethod = FillMethod.Horizontal;
         filled.FillAmount = 0f;
-        Image cursor = UiBuilder.Image(UiBuilder.Element(track.SceneObject, "Cursor", MenuUi.Centre, new Vector2(-LoadingMask.CursorHalfRange, 0f), new Vector2(52f, 52f)), art.Coin);
+        Image cursor = UiBuilder.Image(UiBuilder.Element(track.SceneObject, "Cursor", MenuUi.Centre, new Vector2(-LoadingMask.CursorHalfRange, 0f), new Vector2(52f, 52f)), coin);
 
         Text percent = MenuUi.Label(s, "PercentSign", "%", new Vector2(-50f, -190f), new Vector2(100f, 110f), 80f, Color.White, TextAnchor.MiddleRight);
         Text value = MenuUi.Label(s, "Percent", "0", new Vector2(125f, -190f), new Vector2(240f, 110f), 80f, Color.White, TextAnchor.MiddleLeft);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuizRunner.Game.Content.Looks;
 using QuizRunner.Game.Run;
+using QuizRunner.Game.Scenery;
 using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
@@ -28,7 +29,10 @@ public static class RunHud
     private const float PauseInset = 90f;
     private const float PauseSize = 130f;
 
-    private sealed record Art(Sprite Panel, Sprite Orange, Sprite Green, Sprite Blue, ArtLibrary Library);
+    private sealed record Art(Sprite Panel, Sprite Orange, Sprite Green, Sprite Blue, ArtLibrary Library, HudTheme Theme);
+
+    /// <summary>The unlock notice swells to this size before it fades.</summary>
+    private const int NoticeSwellSize = 110;
 
     public static RunScreens Build(IGameRuntime runtime, GameManager gm)
     {
@@ -39,7 +43,8 @@ public static class RunHud
             library.Sprite("ui/button-orange.svg", border: border),
             library.Sprite("ui/button-green.svg", border: border),
             library.Sprite("ui/button-blue.svg", border: border),
-            library);
+            library,
+            HudTheme.ForScene(runtime.Scenes.ActiveBuildIndex));
 
         SceneObject canvas2 = Canvas.CreateObject(ObjectNames.Canvas2, sortingOrder: 0);
         SceneObject ingame = UiBuilder.Stretch(canvas2, "InGame").SceneObject;
@@ -87,7 +92,7 @@ public static class RunHud
         SceneObject paused = PausePanel(panels, art, gm);
         (SceneObject gameOver, Text endCoin, Text endTime, Text endQuestion) = GameOverPanel(panels, art, gm);
         (SceneObject newLevel, SceneObject mines, SceneObject forest, Button proceed) = NewLevelPanel(panels, art);
-        SceneObject loading = LoadingScreen(panels);
+        SceneObject loading = MenuLoadingScreen.Build(panels, library.Sprite("Run/coin.svg"), art.Theme.Backdrop);
         return new RunScreens(
             InGameCanvas: canvas2,
             PanelCanvas: panels,
@@ -147,7 +152,8 @@ public static class RunHud
         UiBuilder.Image(rect, art.Panel);
         if (title != null)
         {
-            FittedLabel(UiBuilder.Element(rect.SceneObject, "Title", TopCentre, new Vector2(0f, -100f), new Vector2(size.X - 100f, 120f)), title, 90f, Ink);
+            Text heading = FittedLabel(UiBuilder.Element(rect.SceneObject, "Title", TopCentre, new Vector2(0f, -100f), new Vector2(size.X - 100f, 120f)), title, 90f, art.Theme.Accent);
+            heading.Bold = true;
         }
         rect.SceneObject.SetActive(false);
         return rect.SceneObject;
@@ -199,17 +205,18 @@ public static class RunHud
     private static (SceneObject Panel, SceneObject Mines, SceneObject Forest, Button Proceed) NewLevelPanel(SceneObject canvas, Art art)
     {
         SceneObject panel = Panel(canvas, art, "NewLevelPanel", Vector2.Zero, new Vector2(1000f, 780f), "YENİ BÖLÜM AÇILDI!");
-        SceneObject mines = LevelPicture(panel, "MinesImage", "Ground/mine-front.svg", art.Library);
-        SceneObject forest = LevelPicture(panel, "ForestImage", "Ground/forest-front.svg", art.Library);
+        SceneObject mines = LevelPicture(panel, "MinesImage", SceneIndex.Mine, art.Library);
+        SceneObject forest = LevelPicture(panel, "ForestImage", SceneIndex.Forest, art.Library);
         // Its label and click handler are set at the end of the run, by the level that was opened.
         RectTransform proceed = UiBuilder.Element(panel, "ProceedButton", Centre, new Vector2(0f, -260f), new Vector2(760f, 140f));
         return (panel, mines, forest, UiBuilder.Button(proceed, art.Green, string.Empty, 56f));
     }
 
-    private static SceneObject LevelPicture(SceneObject panel, string name, string sprite, ArtLibrary library)
+    // The level's own picture, as the menu shows it (its art is 1032 x 572).
+    private static SceneObject LevelPicture(SceneObject panel, string name, int level, ArtLibrary library)
     {
-        RectTransform rect = UiBuilder.Element(panel, name, Centre, new Vector2(0f, 40f), new Vector2(560f, 300f));
-        UiBuilder.Image(rect, library.Sprite(sprite)).RaycastTarget = false;
+        RectTransform rect = UiBuilder.Element(panel, name, Centre, new Vector2(0f, 20f), new Vector2(540f, 300f));
+        UiBuilder.Image(rect, MenuLook.LevelPicture(library, level)).RaycastTarget = false;
         return rect.SceneObject;
     }
 
@@ -219,20 +226,14 @@ public static class RunHud
         RectTransform rect = UiBuilder.Element(canvas, "LevelPassedText", TopCentre, new Vector2(0f, -330f), new Vector2(1100f, 140f));
         Text label = FittedLabel(rect, string.Empty, 80f, Color.White);
         label.OutlineWidth = 4f;
-        UiBuilder.Image(UiBuilder.Element(rect.SceneObject, "MinesPicture", new Vector2(0.5f, 0f), new Vector2(0f, -70f), new Vector2(180f, 120f)), library.Sprite("Ground/mine-front.svg"))
+        label.OutlineColor = Color.FromHex("#1E3A5F");
+        label.Bold = true;
+        UiBuilder.Image(UiBuilder.Element(rect.SceneObject, "MinesPicture", new Vector2(0.5f, 0f), new Vector2(0f, -80f), new Vector2(216f, 120f)), MenuLook.LevelPicture(library, SceneIndex.Mine))
             .RaycastTarget = false;
-        UiBuilder.Image(UiBuilder.Element(rect.SceneObject, "ForestPicture", new Vector2(0.5f, 0f), new Vector2(0f, -70f), new Vector2(180f, 120f)), library.Sprite("Ground/forest-front.svg"))
+        UiBuilder.Image(UiBuilder.Element(rect.SceneObject, "ForestPicture", new Vector2(0.5f, 0f), new Vector2(0f, -80f), new Vector2(216f, 120f)), MenuLook.LevelPicture(library, SceneIndex.Forest))
             .RaycastTarget = false;
-        rect.SceneObject.SetActive(false);
-        return rect.SceneObject;
-    }
-
-    private static SceneObject LoadingScreen(SceneObject canvas)
-    {
-        RectTransform rect = UiBuilder.Stretch(canvas, "LoadingScreen");
-        UiBuilder.Image(rect, null, Color.FromHex("#1E3A5F"));
-        Text label = FittedLabel(UiBuilder.Element(rect.SceneObject, "LoadingText", Centre, Vector2.Zero, new Vector2(1200f, 160f)), "YÜKLENİYOR...", 100f, Color.White);
-        label.OutlineWidth = 3f;
+        // It swells, fades and goes on its own: the run carries on under it.
+        rect.SceneObject.AddComponent<SpecialMoveText>(m => m.maxSize = NoticeSwellSize);
         rect.SceneObject.SetActive(false);
         return rect.SceneObject;
     }
