@@ -63,7 +63,7 @@ public sealed partial class MenuManager : Behaviour
     /// Windows that open over the main panel without hiding it (the more-games gate and panel). While one of
     /// them is up, Enter and Esc leave the main panel alone; the window's owner handles its own Esc.
     /// </summary>
-    public readonly List<SceneObject> overlays = new();
+    public readonly List<SceneObject> Overlays = new();
 
     public int CurrentLevel => currentLevel;
 
@@ -181,7 +181,7 @@ public sealed partial class MenuManager : Behaviour
 
     private bool OverlayOpen()
     {
-        foreach (SceneObject overlay in overlays)
+        foreach (SceneObject overlay in Overlays)
         {
             if (overlay.ActiveInHierarchy)
             {

@@ -49,8 +49,8 @@ public static class MenuScene
             k.gate = gate;
             k.moreGamesPanel = panel;
         });
-        menu.overlays.Add(gate.GatePanel);
-        menu.overlays.Add(panel);
+        menu.Overlays.Add(gate.GatePanel);
+        menu.Overlays.Add(panel);
 
         RectTransform placeholder = UiBuilder.Stretch(canvas, "MoreGamesPlaceholder");
         RawImage defImage = placeholder.SceneObject.AddComponent<RawImage>(r => r.Texture = art.GamePlaceholder);

@@ -180,7 +180,7 @@ public class MenuManagerTests
         using MenuFixture menu = MenuFixture.Open();
         var gate = new Platform.Scenes.SceneObject("Gate");
         menu.Runtime.Scene.Add(gate);
-        menu.Menu.overlays.Add(gate);
+        menu.Menu.Overlays.Add(gate);
         menu.Press(InputKey.Enter);
         Assert.False(menu.Active("LoadingScreen"));
         gate.SetActive(false);
