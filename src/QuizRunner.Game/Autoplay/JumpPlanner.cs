@@ -31,7 +31,7 @@ internal sealed class JumpPlanner
     private static readonly int[][] GroundChoices = { NoAirJump, AirJumpDelays };
     private static readonly int[][] AirChoices = { NoAirJump };
 
-    private readonly State[] stay = new State[LookAhead + 1];
+    private readonly PlannedRunner[] stay = new PlannedRunner[LookAhead + 1];
 
     public readonly List<(Vector2 Min, Vector2 Max)> Obstacles = new();
     public readonly List<Balloon> Avoided = new();
@@ -58,7 +58,7 @@ internal sealed class JumpPlanner
         Ground.Sample(runner.Position.X - 10f);
         farthest = Farthest();
         // Not tapping: the path the other plans branch off.
-        stay[0] = State.Of(runner);
+        stay[0] = PlannedRunner.Of(runner);
         float stayScore = Score(runner, 0, tapAt: -1, airAt: -1);
         if (Good(stayScore))
         {
@@ -126,7 +126,7 @@ internal sealed class JumpPlanner
         // The not-tapping pass records its whole path, even past a block, for the others to branch off.
         bool recording = tapAt < 0 && airAt < 0;
         float blockedAt = float.NaN;
-        State s = stay[from];
+        PlannedRunner s = stay[from];
         float clearance = EnoughClearance;
         int reachedAt = -1;
         float depth = 0f;
@@ -157,7 +157,7 @@ internal sealed class JumpPlanner
             float t = (step + 1) * Step;
             if (Aim is { } aim)
             {
-                float into = aim.Radius + runner.Radius - Vector2.Distance(s.P, aim.CentreAfter(t));
+                float into = aim.Radius + runner.Radius - Vector2.Distance(s.Position, aim.CentreAfter(t));
                 if (into > 0f && reachedAt < 0)
                 {
                     reachedAt = step;
@@ -167,7 +167,7 @@ internal sealed class JumpPlanner
                     depth = Math.Max(depth, into);
                 }
             }
-            float gap = Gap(s.P, runner.Radius, t, balloonsToo: reachedAt < 0);
+            float gap = Gap(s.Position, runner.Radius, t, balloonsToo: reachedAt < 0);
             if (gap < 0f)
             {
                 if (!recording)
@@ -180,7 +180,7 @@ internal sealed class JumpPlanner
             clearance = Math.Min(clearance, gap);
             // Once answered the balloons are gone; only obstacles matter after that, a little way on. Back on the
             // ground past everything in sight, nothing more can happen.
-            if (!recording && ((reachedAt >= 0 && step - reachedAt >= 4) || (s.Grounded && s.P.X - runner.Radius > farthest)))
+            if (!recording && ((reachedAt >= 0 && step - reachedAt >= 4) || (s.Grounded && s.Position.X - runner.Radius > farthest)))
             {
                 break;
             }
@@ -232,78 +232,5 @@ internal sealed class JumpPlanner
             gap = Math.Min(gap, Vector2.Distance(p, Vector2.Clamp(p, min, max)) - radius);
         }
         return gap;
-    }
-
-    /// <summary>The copy of the runner at one step.</summary>
-    private struct State
-    {
-        public Vector2 P;
-        public Vector2 V;
-        public bool Grounded;
-        public bool AirJumpLeft;
-        public bool Pulled;
-        public float Tilt;
-        public float FallY;
-
-        public static State Of(in RunnerModel m) => new()
-        {
-            FallY = m.Fall * MathF.Cos(m.Tilt * MathF.PI / 180f),
-            P = m.Position,
-            V = m.Velocity,
-            Grounded = m.Grounded,
-            AirJumpLeft = m.AirJumpLeft,
-            Pulled = !m.Grounded,
-            Tilt = m.Tilt,
-        };
-
-        public void Tap(in RunnerModel m)
-        {
-            if (Grounded)
-            {
-                // The kick comes in this step; the pull down starts with the next.
-                Grounded = false;
-                Pulled = false;
-                V = new Vector2(V.X, V.Y + m.JumpKick);
-            }
-            else if (AirJumpLeft)
-            {
-                AirJumpLeft = false;
-                V = new Vector2(V.X, m.AirKick);
-            }
-        }
-
-        /// <summary>One physics step; false on a landing too steep for the runner.</summary>
-        public bool Advance(in RunnerModel m, GroundLine ground)
-        {
-            if (Grounded)
-            {
-                Vector2 along = ground.TangentAt(P.X);
-                P.X += m.GroundSpeed * along.X * Step;
-                P.Y = ground.HeightAt(P.X) + m.Radius;
-                V = m.GroundSpeed * along;
-                // The pull in the air is along the tilt at take-off.
-                Tilt = ground.SlopeAt(P.X);
-                FallY = m.Fall * along.X;
-                return true;
-            }
-            if (Pulled)
-            {
-                V.Y -= FallY * Step;
-                V.X = m.AirSpeed;
-            }
-            Pulled = true;
-            P += V * Step;
-            float floor = ground.HeightAt(P.X) + m.Radius;
-            if (V.Y < 0f && P.Y <= floor)
-            {
-                if (MathF.Abs(ground.SlopeAt(P.X) - Tilt) > m.FallingAngle - 5f)
-                {
-                    return false;
-                }
-                Grounded = true;
-                P.Y = floor;
-            }
-            return true;
-        }
     }
 }
