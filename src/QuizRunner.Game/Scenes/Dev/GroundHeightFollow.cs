@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuizRunner.Game.Autoplay;
 using QuizRunner.Game.Scenery;
 using QuizRunner.Game.Track;
 using QuizRunner.Platform.Scenes;
@@ -17,6 +18,7 @@ public sealed class GroundHeightFollow : Behaviour
     public const float HeightOverGround = 18.5f;
     private const float SmoothTime = 0.4f;
 
+    private readonly GroundLine ground = new();
     private TerrainDisplayer? displayer;
     private Vector3 velocity;
 
@@ -32,38 +34,10 @@ public sealed class GroundHeightFollow : Behaviour
         {
             return;
         }
+        ground.Use(line);
         Vector3 p = Transform.Position;
-        var goal = new Vector3(p.X, GroundAt(line, p.X - RunnerBehindCamera) + HeightOverGround, p.Z);
+        var goal = new Vector3(p.X, ground.HeightAt(p.X - RunnerBehindCamera) + HeightOverGround, p.Z);
         Vector3 moved = SmoothDamp.Step(p, goal, ref velocity, SmoothTime, Time.DeltaTime);
         Transform.Position = new Vector3(p.X, moved.Y, p.Z);
-    }
-
-    /// <summary>The ground line's height at x, between its two nearest points (held flat past either end).</summary>
-    private static float GroundAt(List<Vector3> line, float x)
-    {
-        int low = 0, high = line.Count - 1;
-        if (x <= line[low].X)
-        {
-            return line[low].Y;
-        }
-        if (x >= line[high].X)
-        {
-            return line[high].Y;
-        }
-        while (high - low > 1)
-        {
-            int mid = (low + high) / 2;
-            if (line[mid].X <= x)
-            {
-                low = mid;
-            }
-            else
-            {
-                high = mid;
-            }
-        }
-        Vector3 a = line[low], b = line[high];
-        float t = b.X > a.X ? (x - a.X) / (b.X - a.X) : 0f;
-        return a.Y + (b.Y - a.Y) * t;
     }
 }
