@@ -12,6 +12,11 @@ namespace QuizRunner.Game.Scenes;
 /// </summary>
 internal static class MenuMainPanel
 {
+    public const string PanelName = "MainPanel";
+    public const string StartButtonName = "StartButton";
+    public const string SettingsButtonName = "SettingsButton";
+    public const string ScoreboardButtonName = "ScoreboardButton";
+    public const string ShopButtonName = "ShopButton";
     public const string MoreGamesButtonName = "MoreGamesButton";
 
     public static readonly Vector2 StartButtonCentre = new(610f, -320f);
@@ -20,7 +25,7 @@ internal static class MenuMainPanel
 
     public static SceneObject Build(SceneObject canvas, MenuArt art, MenuManager menu)
     {
-        SceneObject panel = UiBuilder.Stretch(canvas, "MainPanel").SceneObject;
+        SceneObject panel = UiBuilder.Stretch(canvas, PanelName).SceneObject;
         MenuUi.Title(panel, BilgiKosusu.Title, new Vector2(0f, -95f), new Vector2(1000f, 150f), 120f, MenuUi.TopCentre);
 
         RectTransform frame = UiBuilder.Element(panel, "LevelPicture", MenuUi.Centre, new Vector2(-330f, 10f), new Vector2(1080f, 620f));
@@ -36,15 +41,15 @@ internal static class MenuMainPanel
         menu.mineLock = Lock(menu.mineLevelButton, art);
         menu.forestLock = Lock(menu.forestLevelButton, art);
 
-        Button start = MenuUi.Button(panel, "StartButton", art.Green, "BAŞLA", StartButtonCentre, new Vector2(600f, 200f), 110f, menu.PlayLevel);
+        Button start = MenuUi.Button(panel, StartButtonName, art.Green, "BAŞLA", StartButtonCentre, new Vector2(600f, 200f), 110f, menu.PlayLevel);
         MenuUi.Icon(start, art.Icon("play"), 100f, 140f);
 
         var small = new Vector2(380f, 130f);
-        Button settings = MenuUi.Button(panel, "SettingsButton", art.Blue, "AYARLAR", new Vector2(-730f, -420f), small, 60f, menu.ActivateSettings);
+        Button settings = MenuUi.Button(panel, SettingsButtonName, art.Blue, "AYARLAR", new Vector2(-730f, -420f), small, 60f, menu.ActivateSettings);
         MenuUi.Icon(settings, art.Icon("settings"), 68f, 100f);
-        Button scores = MenuUi.Button(panel, "ScoreboardButton", art.Blue, "SKORLAR", new Vector2(-330f, -420f), small, 60f, menu.ActivateScoreBoard);
+        Button scores = MenuUi.Button(panel, ScoreboardButtonName, art.Blue, "SKORLAR", new Vector2(-330f, -420f), small, 60f, menu.ActivateScoreBoard);
         MenuUi.Icon(scores, art.Icon("scoreboard"), 68f, 100f);
-        Button shop = MenuUi.Button(panel, "ShopButton", art.Orange, "MAĞAZA", new Vector2(70f, -420f), small, 60f, menu.ActivateShopFromMainPanel);
+        Button shop = MenuUi.Button(panel, ShopButtonName, art.Orange, "MAĞAZA", new Vector2(70f, -420f), small, 60f, menu.ActivateShopFromMainPanel);
         MenuUi.Icon(shop, art.Icon("shop"), 68f, 100f);
 
         // Hidden and without a click handler: the more-games check shows it when the internet answers, and the

@@ -56,7 +56,7 @@ public static class MenuScene
         RawImage defImage = placeholder.SceneObject.AddComponent<RawImage>(r => r.Texture = art.GamePlaceholder);
         placeholder.SceneObject.SetActive(false);
 
-        SceneObject moreButton = canvas.Transform.Find("MainPanel")!.Find(MenuMainPanel.MoreGamesButtonName)!.SceneObject;
+        SceneObject moreButton = canvas.Transform.Find(MenuMainPanel.PanelName)!.Find(MenuMainPanel.MoreGamesButtonName)!.SceneObject;
         moreButton.GetComponent<Button>()!.OnClick.AddListener(gate.openPanel);
 
         var checkerObject = new SceneObject(MoreGamesCheckerName);

@@ -1,4 +1,5 @@
 using QuizRunner.Game.Menu;
+using QuizRunner.Game.Scenes;
 using QuizRunner.Platform.Input;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.UI;
@@ -26,10 +27,10 @@ public class MenuManagerTests
         Assert.Same(m.radioButtonFalse.Sprite, Look(menu, "LeftHandSwitch"));
         Assert.Equal(new[] { "music-menu", "music-menu" }, menu.Recorder.PlayedOn(ObjectNames.MusicManager));
 
-        menu.Click("ShopButton");
+        menu.Click(MenuMainPanel.ShopButtonName);
         Assert.Equal(("0", "x0", "x0", "x0"), (menu.Label("CoinTextShop"), m.magnetCountText.Value, m.shieldCountText.Value, m.rocketCountText.Value));
         menu.Press(InputKey.Escape);
-        menu.Click("ScoreboardButton");
+        menu.Click(MenuMainPanel.ScoreboardButtonName);
         Assert.Equal(("0", "0", "0/0"), (m.CoinText.Value, m.TimeText.Value, m.QuestionText.Value));
     }
 
@@ -100,9 +101,9 @@ public class MenuManagerTests
             s.writeInt(StoredKeys.Mines, 1);
             s.writeInt(StoredKeys.LastLevelPlayed, SceneIndex.Mine);
         });
-        menu.Click("StartButton");
+        menu.Click(MenuMainPanel.StartButtonName);
         Assert.True(menu.Active("LoadingScreen"));
-        Assert.False(menu.Active("MainPanel"));
+        Assert.False(menu.Active(MenuMainPanel.PanelName));
         Assert.Equal(new[] { "level-start" }, menu.Recorder.PlayedOn(ObjectNames.OtherSounds));
         // Enter while loading starts nothing more.
         menu.Press(InputKey.Enter);
@@ -129,24 +130,24 @@ public class MenuManagerTests
     {
         using MenuFixture menu = MenuFixture.Open(s => s.writeInt(StoredKeys.LastLevelPlayed, 7));
         Assert.Equal(7, menu.Menu.CurrentLevel);
-        menu.Click("StartButton");
+        menu.Click(MenuMainPanel.StartButtonName);
         menu.Runtime.StepSeconds(2.6);
         Assert.Equal(SceneIndex.Ice, menu.Runtime.Scenes.ActiveBuildIndex);
     }
 
     [Theory]
-    [InlineData("SettingsButton", "SettingPanel", "BackButton")]
-    [InlineData("ScoreboardButton", "ScoreboardPanel", "BackButton")]
-    [InlineData("ShopButton", "ShopPanel", "BackButton")]
-    [InlineData("SettingsButton", "SettingPanel", null)]
-    [InlineData("ScoreboardButton", "ScoreboardPanel", null)]
-    [InlineData("ShopButton", "ShopPanel", null)]
+    [InlineData(MenuMainPanel.SettingsButtonName, "SettingPanel", "BackButton")]
+    [InlineData(MenuMainPanel.ScoreboardButtonName, "ScoreboardPanel", "BackButton")]
+    [InlineData(MenuMainPanel.ShopButtonName, "ShopPanel", "BackButton")]
+    [InlineData(MenuMainPanel.SettingsButtonName, "SettingPanel", null)]
+    [InlineData(MenuMainPanel.ScoreboardButtonName, "ScoreboardPanel", null)]
+    [InlineData(MenuMainPanel.ShopButtonName, "ShopPanel", null)]
     public void EachPanelOpensFromTheMainPanelAndGoesBackByItsButtonOrEsc(string opener, string panel, string? back)
     {
         using MenuFixture menu = MenuFixture.Open();
         menu.Click(opener);
         Assert.True(menu.Active(panel));
-        Assert.False(menu.Active("MainPanel"));
+        Assert.False(menu.Active(MenuMainPanel.PanelName));
         // Enter inside a panel starts nothing.
         menu.Press(InputKey.Enter);
         Assert.False(menu.Active("LoadingScreen"));
@@ -160,7 +161,7 @@ public class MenuManagerTests
             menu.Click(back);
         }
         Assert.False(menu.Active(panel));
-        Assert.True(menu.Active("MainPanel"));
+        Assert.True(menu.Active(MenuMainPanel.PanelName));
     }
 
     [Fact]
@@ -169,7 +170,7 @@ public class MenuManagerTests
         using MenuFixture menu = MenuFixture.Open();
         menu.Press(InputKey.Escape);
         menu.Press(InputKey.Back);
-        Assert.True(menu.Active("MainPanel"));
+        Assert.True(menu.Active(MenuMainPanel.PanelName));
         Assert.False(menu.Runtime.QuitRequested);
         Assert.False(menu.Menu.settingPanel.ActiveSelf || menu.Menu.scoreboardPanel.ActiveSelf || menu.Menu.shopPanel.ActiveSelf);
     }
@@ -198,11 +199,11 @@ public class MenuManagerTests
             s.writeInt(StoredKeys.CorrectAnswers, 7);
             s.writeInt(StoredKeys.QuestionAsked, 12);
         });
-        menu.Click("ScoreboardButton");
+        menu.Click(MenuMainPanel.ScoreboardButtonName);
         Assert.Equal(("42", "59", "7/12"), (menu.Menu.CoinText.Value, menu.Menu.TimeText.Value, menu.Menu.QuestionText.Value));
         menu.Press(InputKey.Escape);
         menu.Store.writeInt(StoredKeys.CorrectAnswers, 8);
-        menu.Click("ScoreboardButton");
+        menu.Click(MenuMainPanel.ScoreboardButtonName);
         Assert.Equal("8/12", menu.Menu.QuestionText.Value);
     }
 }

@@ -1,4 +1,5 @@
 using QuizRunner.Game.Menu;
+using QuizRunner.Game.Scenes;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.UI;
 
@@ -13,7 +14,7 @@ public class MenuSettingsTests
     {
         using MenuFixture menu = MenuFixture.Open();
         MenuManager m = menu.Menu;
-        menu.Click("SettingsButton");
+        menu.Click(MenuMainPanel.SettingsButtonName);
         Sprite? before = Look(m.soundButton);
         menu.Recorder.Clear();
 
@@ -31,7 +32,7 @@ public class MenuSettingsTests
     public void MusicSwitchedOffInAnEarlierVisitShowsTheOffLookAndPlaysNothing()
     {
         using MenuFixture menu = MenuFixture.Open(s => s.writeInt(StoredKeys.Music, 0));
-        menu.Click("SettingsButton");
+        menu.Click(MenuMainPanel.SettingsButtonName);
         Assert.Same(menu.Menu.radioButtonFalse.Sprite, Look(menu.Menu.soundButton));
         Assert.Same(menu.Menu.radioButtonOn.Sprite, Look(menu.Menu.effectButton));
         Assert.Empty(menu.Recorder.PlayedOn(ObjectNames.MusicManager));
@@ -45,7 +46,7 @@ public class MenuSettingsTests
     {
         using MenuFixture menu = MenuFixture.Open();
         MenuManager m = menu.Menu;
-        menu.Click("SettingsButton");
+        menu.Click(MenuMainPanel.SettingsButtonName);
         menu.Click("EffectsSwitch");
         Assert.Equal((0, false, false, false), (menu.Store.readInt(StoredKeys.Sound, -1), m.EffectsOn, m.SM.isSoundActive, m.OS.isSoundActive));
         Assert.Same(m.radioButtonFalse.Sprite, Look(m.effectButton));
@@ -53,7 +54,7 @@ public class MenuSettingsTests
         // The start button's sound stays silent now.
         menu.Press(Platform.Input.InputKey.Escape);
         menu.Recorder.Clear();
-        menu.Click("StartButton");
+        menu.Click(MenuMainPanel.StartButtonName);
         Assert.Empty(menu.Recorder.PlayedOn(ObjectNames.OtherSounds));
     }
 
@@ -62,7 +63,7 @@ public class MenuSettingsTests
     {
         using MenuFixture menu = MenuFixture.Open(s => s.writeInt(StoredKeys.Sound, 0));
         MenuManager m = menu.Menu;
-        menu.Click("SettingsButton");
+        menu.Click(MenuMainPanel.SettingsButtonName);
         Assert.Same(m.radioButtonFalse.Sprite, Look(m.effectButton));
         menu.Click("EffectsSwitch");
         Assert.Equal((1, true, true, true), (menu.Store.readInt(StoredKeys.Sound, -1), m.EffectsOn, m.SM.isSoundActive, m.OS.isSoundActive));
@@ -84,7 +85,7 @@ public class MenuSettingsTests
             }
         });
         MenuManager m = menu.Menu;
-        menu.Click("SettingsButton");
+        menu.Click(MenuMainPanel.SettingsButtonName);
         Assert.Equal(on, m.LeftHand);
         Assert.Same(on ? m.radioButtonOn.Sprite : m.radioButtonFalse.Sprite, Look(m.leftHandButton));
 

@@ -1,3 +1,4 @@
+using QuizRunner.Game.Scenes;
 using QuizRunner.Platform.Storage;
 
 namespace QuizRunner.Game.Tests.Menu;
@@ -11,7 +12,7 @@ public class MenuShopTests
             s.writeInt(StoredKeys.CurrentCoin, coins);
             s.writeInt(StoredKeys.MagnetCount, magnets);
         });
-        menu.Click("ShopButton");
+        menu.Click(MenuMainPanel.ShopButtonName);
         return menu;
     }
 
@@ -81,7 +82,7 @@ public class MenuShopTests
             s.writeInt(StoredKeys.ShieldCount, 3);
             s.writeInt(StoredKeys.RocketCount, 1);
         });
-        menu.Click("ShopButton");
+        menu.Click(MenuMainPanel.ShopButtonName);
         Assert.Equal(("75", "x0", "x3", "x1"), (menu.Menu.coinTextShop.Value, menu.Menu.magnetCountText.Value, menu.Menu.shieldCountText.Value, menu.Menu.rocketCountText.Value));
     }
 }

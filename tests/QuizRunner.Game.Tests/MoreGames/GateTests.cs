@@ -122,7 +122,7 @@ public sealed class GateTests : IDisposable
         Assert.True(PanelShown);
         menu.Press(InputKey.Escape);
         Assert.False(PanelShown);
-        Assert.True(menu.Active("MainPanel"));
+        Assert.True(menu.Active(MenuMainPanel.PanelName));
         Assert.False(menu.Active("LoadingScreen"));
     }
 
@@ -132,7 +132,7 @@ public sealed class GateTests : IDisposable
         Gate.openPanel();
         menu.Runtime.StepSeconds(1.1);
         menu.Press(InputKey.Enter);
-        Assert.True(menu.Active("MainPanel"));
+        Assert.True(menu.Active(MenuMainPanel.PanelName));
         Assert.True(Gate.GatePanel.ActiveSelf);
     }
 }
