@@ -5,6 +5,7 @@ using QuizRunner.Game.Scenes;
 using QuizRunner.Game.Track;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
+using QuizRunner.Platform.UI;
 using Xunit.Abstractions;
 
 namespace QuizRunner.Game.Tests.Levels;
@@ -50,6 +51,11 @@ public sealed class LevelRunTests
     {
         private const float GroundSlack = 1.5f;
 
+        private const float HighInTheAir = 30f;
+
+        // The runner's picture reaches this far above its middle.
+        private const float RunnerHead = 3.5f;
+
         private readonly LevelRun run;
         private readonly GroundLine ground = new();
         private readonly List<SceneObject> balloons = new();
@@ -91,11 +97,26 @@ public sealed class LevelRunTests
             {
                 Fault = $"at {run.GameSeconds:0.00} s the runner at {at} is out of the view {low} to {high}";
             }
-            if (ground.Has(at.X) && ground.HeightAt(at.X) < low.Y)
+            // At the top of an air jump over a dip the view keeps the runner clear of the question panel rather
+            // than the ground in sight; below that the ground is always on screen.
+            if (ground.Has(at.X) && ground.HeightAt(at.X) < low.Y && at.Y - ground.HeightAt(at.X) < HighInTheAir)
             {
                 Fault = $"at {run.GameSeconds:0.00} s the ground under the runner at {at} is below the view's bottom {low.Y:0.0}";
             }
+            if (gm.currentQuestion.ActiveSelf && (at.Y + RunnerHead - low.Y) / (high.Y - low.Y) > PanelBottom(gm.currentQuestion))
+            {
+                Fault = $"at {run.GameSeconds:0.00} s the runner at {at} is behind the question panel";
+            }
             WatchQuestions(gm, at.X, high.X);
+        }
+
+        // The panel's lower edge as a share of the screen's height from its bottom.
+        private static float PanelBottom(SceneObject panel)
+        {
+            Span<Vector2> corners = stackalloc Vector2[4];
+            panel.GetComponent<RectTransform>()!.GetCanvasCorners(corners);
+            RectTransform canvas = panel.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
+            return Math.Min(corners[0].Y, corners[2].Y) / canvas.Size.Y;
         }
 
         private void WatchQuestions(GameManager gm, float runnerX, float viewRight)

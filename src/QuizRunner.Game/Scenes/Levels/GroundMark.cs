@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuizRunner.Game.Autoplay;
 using QuizRunner.Game.Track;
+using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Scenes.Levels;
@@ -14,18 +15,25 @@ public sealed class GroundMark : Behaviour
 {
     public const string ObjectName = "CameraMark";
 
-    /// <summary>How far above the mark the runner's middle may go before the mark rises with it.</summary>
-    public const float HighestAbove = 38f;
+    /// <summary>
+    /// How far above the mark the runner's middle may go before the mark rises with it: higher, its head would pass
+    /// under the question panel at the top of the screen (a mount's air jump goes over 40 above the ground).
+    /// </summary>
+    public const float HighestAbove = 22f;
 
     public float radius;
 
     private readonly GroundLine ground = new();
+    private const float Lag = 0.2f;
+
     private Transform runner = null!;
+    private Rigidbody? body;
     private TerrainDisplayer? displayer;
 
     protected override void Start()
     {
         runner = Scene.Find(ObjectNames.Player)!.Transform;
+        body = runner.SceneObject.GetComponent<Rigidbody>();
         displayer = Scene.FindObjectOfType<TerrainDisplayer>();
         Follow();
     }
@@ -36,15 +44,17 @@ public sealed class GroundMark : Behaviour
     {
         Vector3 at = runner.Position;
         float y = at.Y;
+        // The camera comes after the mark a fifth of a second late: a rising runner is met where it will be then.
+        float rising = body == null ? 0f : Math.Max(0f, body.Velocity.Y) * Lag;
         if (displayer?.TerrainManager is { } terrain)
         {
             ground.Use(terrain.AllFrontTopVerticies);
             if (ground.Has(at.X))
             {
                 // Never above the runner: one that drops into a valley takes the view down with it. Never so far
-                // below it that the top of the view (about 50 above the mark) would cut it off, as after a jump
-                // from a crest down into a dip.
-                y = Math.Clamp(ground.HeightAt(at.X) + radius, at.Y - HighestAbove, at.Y);
+                // below it that the runner would go behind the question panel, as after a mount's air jump or a
+                // jump from a crest down into a dip.
+                y = Math.Clamp(ground.HeightAt(at.X) + radius, at.Y + rising - HighestAbove, Math.Max(at.Y, at.Y + rising - HighestAbove));
             }
         }
         Transform.Position = new Vector3(at.X, y, at.Z);
