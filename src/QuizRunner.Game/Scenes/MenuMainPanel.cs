@@ -18,6 +18,12 @@ internal static class MenuMainPanel
     public const string ScoreboardButtonName = "ScoreboardButton";
     public const string ShopButtonName = "ShopButton";
     public const string MoreGamesButtonName = "MoreGamesButton";
+    public const string IceImageName = "IceImage";
+    public const string MineImageName = "MineImage";
+    public const string ForestImageName = "ForestImage";
+    public const string IceLevelButtonName = "IceLevelButton";
+    public const string MineLevelButtonName = "MineLevelButton";
+    public const string ForestLevelButtonName = "ForestLevelButton";
 
     public static readonly Vector2 StartButtonCentre = new(610f, -320f);
     private static readonly Vector2 LevelButtonSize = new(600f, 150f);
@@ -30,13 +36,13 @@ internal static class MenuMainPanel
 
         RectTransform frame = UiBuilder.Element(panel, "LevelPicture", MenuUi.Centre, new Vector2(-330f, 10f), new Vector2(1080f, 620f));
         UiBuilder.Image(frame, art.Panel);
-        menu.iceImage = Picture(frame.SceneObject, "IceImage", art, SceneIndex.Ice);
-        menu.mineImage = Picture(frame.SceneObject, "MineImage", art, SceneIndex.Mine);
-        menu.forestImage = Picture(frame.SceneObject, "ForestImage", art, SceneIndex.Forest);
+        menu.iceImage = Picture(frame.SceneObject, IceImageName, art, SceneIndex.Ice);
+        menu.mineImage = Picture(frame.SceneObject, MineImageName, art, SceneIndex.Mine);
+        menu.forestImage = Picture(frame.SceneObject, ForestImageName, art, SceneIndex.Forest);
 
-        menu.iceLevelButton = LevelButton(panel, art, "IceLevelButton", "BUZ", SceneIndex.Ice, 250f, menu);
-        menu.mineLevelButton = LevelButton(panel, art, "MineLevelButton", "MADEN", SceneIndex.Mine, 80f, menu);
-        menu.forestLevelButton = LevelButton(panel, art, "ForestLevelButton", "ORMAN", SceneIndex.Forest, -90f, menu);
+        menu.iceLevelButton = LevelButton(panel, art, IceLevelButtonName, "BUZ", SceneIndex.Ice, 250f, menu);
+        menu.mineLevelButton = LevelButton(panel, art, MineLevelButtonName, "MADEN", SceneIndex.Mine, 80f, menu);
+        menu.forestLevelButton = LevelButton(panel, art, ForestLevelButtonName, "ORMAN", SceneIndex.Forest, -90f, menu);
         // A first launch finds both later levels shut; the menu opens them from the store.
         menu.mineLock = Lock(menu.mineLevelButton, art);
         menu.forestLock = Lock(menu.forestLevelButton, art);

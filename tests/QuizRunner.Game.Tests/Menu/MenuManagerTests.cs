@@ -17,9 +17,9 @@ public class MenuManagerTests
         MenuManager m = menu.Menu;
 
         Assert.Equal(SceneIndex.Ice, m.CurrentLevel);
-        Assert.True(menu.Active("IceImage"));
-        Assert.False(menu.Active("MineImage") || menu.Active("ForestImage"));
-        Assert.Same(m.iceSelected.Sprite, Look(menu, "IceLevelButton"));
+        Assert.True(menu.Active(MenuMainPanel.IceImageName));
+        Assert.False(menu.Active(MenuMainPanel.MineImageName) || menu.Active(MenuMainPanel.ForestImageName));
+        Assert.Same(m.iceSelected.Sprite, Look(menu, MenuMainPanel.IceLevelButtonName));
         Assert.True(m.mineLock.ActiveSelf && m.forestLock.ActiveSelf);
         Assert.False(m.mineLevelButton.Interactable || m.forestLevelButton.Interactable);
         Assert.Same(m.radioButtonOn.Sprite, Look(menu, "MusicSwitch"));
@@ -56,17 +56,17 @@ public class MenuManagerTests
     public void AnOpenedLevelIsChosenByItsButtonAndALockedOneIgnoresClicks()
     {
         using MenuFixture menu = MenuFixture.Open(s => s.writeInt(StoredKeys.Mines, 1));
-        menu.Click("ForestLevelButton");
+        menu.Click(MenuMainPanel.ForestLevelButtonName);
         Assert.Equal(SceneIndex.Ice, menu.Menu.CurrentLevel);
-        menu.Click("MineLevelButton");
+        menu.Click(MenuMainPanel.MineLevelButtonName);
         Assert.Equal(SceneIndex.Mine, menu.Menu.CurrentLevel);
-        Assert.True(menu.Active("MineImage"));
+        Assert.True(menu.Active(MenuMainPanel.MineImageName));
     }
 
     [Theory]
-    [InlineData(SceneIndex.Ice, "IceImage", "ice")]
-    [InlineData(SceneIndex.Mine, "MineImage", "mine")]
-    [InlineData(SceneIndex.Forest, "ForestImage", "forest")]
+    [InlineData(SceneIndex.Ice, MenuMainPanel.IceImageName, "ice")]
+    [InlineData(SceneIndex.Mine, MenuMainPanel.MineImageName, "mine")]
+    [InlineData(SceneIndex.Forest, MenuMainPanel.ForestImageName, "forest")]
     public void SetLevelShowsThatLevelsPictureAndMarksOnlyItsButton(int level, string picture, string selected)
     {
         using MenuFixture menu = MenuFixture.Open();
@@ -74,13 +74,13 @@ public class MenuManagerTests
         m.SetLevel(level);
 
         Assert.Equal(level, m.CurrentLevel);
-        foreach (string name in new[] { "IceImage", "MineImage", "ForestImage" })
+        foreach (string name in new[] { MenuMainPanel.IceImageName, MenuMainPanel.MineImageName, MenuMainPanel.ForestImageName })
         {
             Assert.Equal(name == picture, menu.Active(name));
         }
-        Assert.Same(selected == "ice" ? m.iceSelected.Sprite : m.iceDeselected.Sprite, Look(menu, "IceLevelButton"));
-        Assert.Same(selected == "mine" ? m.mineSelected.Sprite : m.mineDeselected.Sprite, Look(menu, "MineLevelButton"));
-        Assert.Same(selected == "forest" ? m.forestSelected.Sprite : m.forestDeselected.Sprite, Look(menu, "ForestLevelButton"));
+        Assert.Same(selected == "ice" ? m.iceSelected.Sprite : m.iceDeselected.Sprite, Look(menu, MenuMainPanel.IceLevelButtonName));
+        Assert.Same(selected == "mine" ? m.mineSelected.Sprite : m.mineDeselected.Sprite, Look(menu, MenuMainPanel.MineLevelButtonName));
+        Assert.Same(selected == "forest" ? m.forestSelected.Sprite : m.forestDeselected.Sprite, Look(menu, MenuMainPanel.ForestLevelButtonName));
     }
 
     [Fact]
@@ -89,8 +89,8 @@ public class MenuManagerTests
         using MenuFixture menu = MenuFixture.Open(s => s.writeInt(StoredKeys.LastLevelPlayed, SceneIndex.Forest));
         menu.Menu.SetLevel(7);
         Assert.Equal(7, menu.Menu.CurrentLevel);
-        Assert.True(menu.Active("ForestImage"));
-        Assert.Same(menu.Menu.forestSelected.Sprite, Look(menu, "ForestLevelButton"));
+        Assert.True(menu.Active(MenuMainPanel.ForestImageName));
+        Assert.Same(menu.Menu.forestSelected.Sprite, Look(menu, MenuMainPanel.ForestLevelButtonName));
     }
 
     [Fact]
