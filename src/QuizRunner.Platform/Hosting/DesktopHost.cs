@@ -125,6 +125,13 @@ public sealed class DesktopHost : Game
     protected override void Update(GameTime gameTime)
     {
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, runtime.Clock.TargetFrameRate));
+        // A run of a set length stops stepping at its time: the updates MonoGame would still run to catch up
+        // after a slow frame are left out, so the last frame drawn (and its screenshot) is the same on any machine.
+        if (ReachedStopTime)
+        {
+            base.Update(gameTime);
+            return;
+        }
         // A slow frame makes MonoGame catch up with several updates before the next draw. Each update is a frame
         // of its own: the one before it ends here, undrawn, so its clicks and key presses are not handed out again.
         if (frameOpen)
@@ -142,6 +149,8 @@ public sealed class DesktopHost : Game
         base.Update(gameTime);
     }
 
+    private bool ReachedStopTime => stopAfterSeconds is double limit && runtime.Clock.UnscaledTime >= limit;
+
     protected override void Draw(GameTime gameTime)
     {
         IsFixedTimeStep = !uncapped;
@@ -152,7 +161,7 @@ public sealed class DesktopHost : Game
         runtime.TryGetService<IFrameRenderer>()?.Draw(GraphicsDevice, Display);
         GraphicsDevice.Viewport = new Viewport(0, 0, Display.WindowWidth, Display.WindowHeight);
 
-        bool lastFrame = stopAfterSeconds is double limit && runtime.Clock.UnscaledTime >= limit;
+        bool lastFrame = ReachedStopTime;
         if (lastFrame && screenshotFile != null && !stopping)
         {
             try

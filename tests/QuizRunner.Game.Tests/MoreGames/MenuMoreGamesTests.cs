@@ -23,6 +23,7 @@ public sealed class MenuMoreGamesTests : IDisposable
     {
         server.StartAsync().GetAwaiter().GetResult();
         string address = CatalogueHost.Address(server);
+        ServerWarmUp.Get(address + CatalogueHost.ProbePath);
         menu = MenuFixture.Open(configure: runtime =>
         {
             runtime.SetService(MoreGamesSettings.From(new Dictionary<string, string>

@@ -8,7 +8,7 @@ namespace QuizRunner.Game.Tests.MoreGames;
 
 /// <summary>
 /// Kestrel on 127.0.0.1 with a free port, answering each path with what the test put there; every request's
-/// path is recorded in order. Paths nobody put there answer 404.
+/// path is recorded in order (from after its warm-up request). Paths nobody put there answer 404.
 /// </summary>
 internal sealed class TestServer : IDisposable
 {
@@ -40,6 +40,11 @@ internal sealed class TestServer : IDisposable
         });
         app.StartAsync().GetAwaiter().GetResult();
         Address = CatalogueHost.Address(app);
+        ServerWarmUp.Get(Address + "/warm-up");
+        lock (requests)
+        {
+            requests.Clear();
+        }
     }
 
     public string Address { get; }

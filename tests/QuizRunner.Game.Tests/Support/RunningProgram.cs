@@ -8,6 +8,7 @@ public sealed class RunningProgram : IDisposable
     private readonly Process process;
     private readonly List<string> lines = new();
     private readonly SemaphoreSlim lineArrived = new(0);
+    private readonly string cacheHome = Directory.CreateTempSubdirectory("quizrunner-cache-").FullName;
 
     public RunningProgram(IEnumerable<string> args)
     {
@@ -18,6 +19,8 @@ public sealed class RunningProgram : IDisposable
             start.ArgumentList.Add(arg);
         }
         start.Environment["ALSOFT_DRIVERS"] = "null";
+        // As with DesktopProgram: the game's per-user cache is a fresh folder, never the machine's own.
+        start.Environment["XDG_CACHE_HOME"] = cacheHome;
         process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the desktop program.");
         process.ErrorDataReceived += (_, e) =>
         {
@@ -98,5 +101,6 @@ public sealed class RunningProgram : IDisposable
         }
         process.Dispose();
         lineArrived.Dispose();
+        Directory.Delete(cacheHome, recursive: true);
     }
 }
