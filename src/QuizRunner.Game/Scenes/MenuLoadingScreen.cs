@@ -14,6 +14,8 @@ namespace QuizRunner.Game.Scenes;
 /// </summary>
 internal static class MenuLoadingScreen
 {
+    public const string ObjectName = "LoadingScreen";
+
     // The loading bar's own length, which its cursor's range is made for; the bar is drawn at twice that.
     private const float BarLength = 2f * LoadingMask.CursorHalfRange;
     private const float BarScale = 2f;
@@ -22,7 +24,7 @@ internal static class MenuLoadingScreen
 
     public static SceneObject Build(SceneObject canvas, Sprite coin, Color backdrop)
     {
-        RectTransform screen = UiBuilder.Stretch(canvas, "LoadingScreen");
+        RectTransform screen = UiBuilder.Stretch(canvas, ObjectName);
         UiBuilder.Image(screen, null, backdrop);
         SceneObject s = screen.SceneObject;
         Text title = MenuUi.Title(s, "YÜKLENİYOR...", new Vector2(0f, 150f), new Vector2(1400f, 170f), 120f);

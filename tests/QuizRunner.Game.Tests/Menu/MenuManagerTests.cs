@@ -102,7 +102,7 @@ public class MenuManagerTests
             s.writeInt(StoredKeys.LastLevelPlayed, SceneIndex.Mine);
         });
         menu.Click(MenuMainPanel.StartButtonName);
-        Assert.True(menu.Active("LoadingScreen"));
+        Assert.True(menu.Active(MenuLoadingScreen.ObjectName));
         Assert.False(menu.Active(MenuMainPanel.PanelName));
         Assert.Equal(new[] { "level-start" }, menu.Recorder.PlayedOn(ObjectNames.OtherSounds));
         // Enter while loading starts nothing more.
@@ -120,7 +120,7 @@ public class MenuManagerTests
     {
         using MenuFixture menu = MenuFixture.Open();
         menu.Press(InputKey.Enter);
-        Assert.True(menu.Active("LoadingScreen"));
+        Assert.True(menu.Active(MenuLoadingScreen.ObjectName));
         menu.Runtime.StepSeconds(2.6);
         Assert.Equal(SceneIndex.Ice, menu.Runtime.Scenes.ActiveBuildIndex);
     }
@@ -150,7 +150,7 @@ public class MenuManagerTests
         Assert.False(menu.Active(MenuMainPanel.PanelName));
         // Enter inside a panel starts nothing.
         menu.Press(InputKey.Enter);
-        Assert.False(menu.Active("LoadingScreen"));
+        Assert.False(menu.Active(MenuLoadingScreen.ObjectName));
 
         if (back == null)
         {
@@ -183,10 +183,10 @@ public class MenuManagerTests
         menu.Runtime.Scene.Add(gate);
         menu.Menu.Overlays.Add(gate);
         menu.Press(InputKey.Enter);
-        Assert.False(menu.Active("LoadingScreen"));
+        Assert.False(menu.Active(MenuLoadingScreen.ObjectName));
         gate.SetActive(false);
         menu.Press(InputKey.Enter);
-        Assert.True(menu.Active("LoadingScreen"));
+        Assert.True(menu.Active(MenuLoadingScreen.ObjectName));
     }
 
     [Fact]

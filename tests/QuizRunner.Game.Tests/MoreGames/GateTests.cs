@@ -123,7 +123,7 @@ public sealed class GateTests : IDisposable
         menu.Press(InputKey.Escape);
         Assert.False(PanelShown);
         Assert.True(menu.Active(MenuMainPanel.PanelName));
-        Assert.False(menu.Active("LoadingScreen"));
+        Assert.False(menu.Active(MenuLoadingScreen.ObjectName));
     }
 
     [Fact]
