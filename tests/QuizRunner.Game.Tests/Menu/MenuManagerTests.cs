@@ -22,9 +22,9 @@ public class MenuManagerTests
         Assert.Same(m.iceSelected.Sprite, Look(menu, MenuMainPanel.IceLevelButtonName));
         Assert.True(m.mineLock.ActiveSelf && m.forestLock.ActiveSelf);
         Assert.False(m.mineLevelButton.Interactable || m.forestLevelButton.Interactable);
-        Assert.Same(m.radioButtonOn.Sprite, Look(menu, "MusicSwitch"));
-        Assert.Same(m.radioButtonOn.Sprite, Look(menu, "EffectsSwitch"));
-        Assert.Same(m.radioButtonFalse.Sprite, Look(menu, "LeftHandSwitch"));
+        Assert.Same(m.radioButtonOn.Sprite, Look(menu, MenuSettingsPanel.MusicSwitchName));
+        Assert.Same(m.radioButtonOn.Sprite, Look(menu, MenuSettingsPanel.EffectsSwitchName));
+        Assert.Same(m.radioButtonFalse.Sprite, Look(menu, MenuSettingsPanel.LeftHandSwitchName));
         Assert.Equal(new[] { "music-menu", "music-menu" }, menu.Recorder.PlayedOn(ObjectNames.MusicManager));
 
         menu.Click(MenuMainPanel.ShopButtonName);

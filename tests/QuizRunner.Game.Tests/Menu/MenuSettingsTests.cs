@@ -18,11 +18,11 @@ public class MenuSettingsTests
         Sprite? before = Look(m.soundButton);
         menu.Recorder.Clear();
 
-        menu.Click("MusicSwitch");
+        menu.Click(MenuSettingsPanel.MusicSwitchName);
         Assert.Equal((0, false, false), (menu.Store.readInt(StoredKeys.Music, -1), m.SoundOn, m.MM.Source.IsPlaying));
         Assert.Same(m.radioButtonFalse.Sprite, Look(m.soundButton));
 
-        menu.Click("MusicSwitch");
+        menu.Click(MenuSettingsPanel.MusicSwitchName);
         Assert.Equal((1, true, true), (menu.Store.readInt(StoredKeys.Music, -1), m.SoundOn, m.MM.Source.IsPlaying));
         Assert.Same(before, Look(m.soundButton));
         Assert.Equal(new[] { "music-menu" }, menu.Recorder.PlayedOn(ObjectNames.MusicManager));
@@ -37,7 +37,7 @@ public class MenuSettingsTests
         Assert.Same(menu.Menu.radioButtonOn.Sprite, Look(menu.Menu.effectButton));
         Assert.Empty(menu.Recorder.PlayedOn(ObjectNames.MusicManager));
 
-        menu.Click("MusicSwitch");
+        menu.Click(MenuSettingsPanel.MusicSwitchName);
         Assert.Equal(new[] { "music-menu" }, menu.Recorder.PlayedOn(ObjectNames.MusicManager));
     }
 
@@ -47,7 +47,7 @@ public class MenuSettingsTests
         using MenuFixture menu = MenuFixture.Open();
         MenuManager m = menu.Menu;
         menu.Click(MenuMainPanel.SettingsButtonName);
-        menu.Click("EffectsSwitch");
+        menu.Click(MenuSettingsPanel.EffectsSwitchName);
         Assert.Equal((0, false, false, false), (menu.Store.readInt(StoredKeys.Sound, -1), m.EffectsOn, m.SM.isSoundActive, m.OS.isSoundActive));
         Assert.Same(m.radioButtonFalse.Sprite, Look(m.effectButton));
 
@@ -65,7 +65,7 @@ public class MenuSettingsTests
         MenuManager m = menu.Menu;
         menu.Click(MenuMainPanel.SettingsButtonName);
         Assert.Same(m.radioButtonFalse.Sprite, Look(m.effectButton));
-        menu.Click("EffectsSwitch");
+        menu.Click(MenuSettingsPanel.EffectsSwitchName);
         Assert.Equal((1, true, true, true), (menu.Store.readInt(StoredKeys.Sound, -1), m.EffectsOn, m.SM.isSoundActive, m.OS.isSoundActive));
         Assert.Same(m.radioButtonOn.Sprite, Look(m.effectButton));
     }
@@ -89,7 +89,7 @@ public class MenuSettingsTests
         Assert.Equal(on, m.LeftHand);
         Assert.Same(on ? m.radioButtonOn.Sprite : m.radioButtonFalse.Sprite, Look(m.leftHandButton));
 
-        menu.Click("LeftHandSwitch");
+        menu.Click(MenuSettingsPanel.LeftHandSwitchName);
         Assert.Equal(on ? 0 : 1, menu.Store.readInt(StoredKeys.LeftHand, -1));
         Assert.Same(on ? m.radioButtonFalse.Sprite : m.radioButtonOn.Sprite, Look(m.leftHandButton));
     }
