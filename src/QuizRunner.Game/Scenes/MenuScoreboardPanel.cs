@@ -9,9 +9,11 @@ namespace QuizRunner.Game.Scenes;
 /// <summary>The scoreboard: coins collected, seconds played and correct answers over questions asked, over all runs.</summary>
 internal static class MenuScoreboardPanel
 {
+    public const string PanelName = "ScoreboardPanel";
+
     public static SceneObject Build(SceneObject canvas, MenuArt art, MenuManager menu)
     {
-        SceneObject panel = MenuUi.Panel(canvas, art, "ScoreboardPanel", "SKORLAR", new Vector2(1300f, 860f), menu.ActivateMainPanelFromScoreboard);
+        SceneObject panel = MenuUi.Panel(canvas, art, PanelName, "SKORLAR", new Vector2(1300f, 860f), menu.ActivateMainPanelFromScoreboard);
         menu.CoinText = Row(panel, "Coin", "TOPLAM ALTIN", 170f);
         menu.TimeText = Row(panel, "Time", "SÜRE (SANİYE)", 10f);
         menu.QuestionText = Row(panel, "Question", "DOĞRU CEVAP", -150f);

@@ -9,6 +9,7 @@ namespace QuizRunner.Game.Scenes;
 /// <summary>The settings panel: one row per switch (music, sound effects, left-handed layout), each with its name.</summary>
 internal static class MenuSettingsPanel
 {
+    public const string PanelName = "SettingPanel";
     public const string MusicSwitchName = MusicRow + SwitchSuffix;
     public const string EffectsSwitchName = EffectsRow + SwitchSuffix;
     public const string LeftHandSwitchName = LeftHandRow + SwitchSuffix;
@@ -20,7 +21,7 @@ internal static class MenuSettingsPanel
 
     public static SceneObject Build(SceneObject canvas, MenuArt art, MenuManager menu)
     {
-        SceneObject panel = MenuUi.Panel(canvas, art, "SettingPanel", "AYARLAR", new Vector2(1300f, 860f), menu.ActivateMainPanelFromSettings);
+        SceneObject panel = MenuUi.Panel(canvas, art, PanelName, "AYARLAR", new Vector2(1300f, 860f), menu.ActivateMainPanelFromSettings);
         menu.soundButton = Row(panel, art, MusicRow, "MÜZİK", "music", 170f, menu.ChangeSound);
         menu.effectButton = Row(panel, art, EffectsRow, "SES EFEKTLERİ", "sound", 10f, menu.ChangeEffects);
         menu.leftHandButton = Row(panel, art, LeftHandRow, "SOLAK DÜZEN", "lefthand", -150f, menu.ChangeLeftHand);

@@ -10,9 +10,11 @@ namespace QuizRunner.Game.Scenes;
 /// <summary>The shop: the balance, and a card per power-up item with its picture, name, owned count, price and buy button.</summary>
 internal static class MenuShopPanel
 {
+    public const string PanelName = "ShopPanel";
+
     public static SceneObject Build(SceneObject canvas, MenuArt art, MenuManager menu)
     {
-        SceneObject panel = MenuUi.Panel(canvas, art, "ShopPanel", "MAĞAZA", new Vector2(1500f, 960f), menu.ActivateMainPanelFromShop);
+        SceneObject panel = MenuUi.Panel(canvas, art, PanelName, "MAĞAZA", new Vector2(1500f, 960f), menu.ActivateMainPanelFromShop);
         UiBuilder.Image(UiBuilder.Element(panel, "BalanceIcon", MenuUi.Centre, new Vector2(-90f, 270f), new Vector2(96f, 96f)), art.Coin).RaycastTarget = false;
         menu.coinTextShop = MenuUi.Label(panel, "CoinTextShop", "0", new Vector2(90f, 270f), new Vector2(260f, 110f), 88f, MenuArt.Ink, TextAnchor.MiddleLeft);
         menu.coinTextShop.Bold = true;

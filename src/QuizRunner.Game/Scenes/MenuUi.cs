@@ -9,6 +9,8 @@ namespace QuizRunner.Game.Scenes;
 /// <summary>The menu's building blocks: labels, captioned buttons and titled panels, all sized for a 6-year-old.</summary>
 internal static class MenuUi
 {
+    public const string BackButtonName = "BackButton";
+
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 TopCentre = new(0.5f, 1f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
@@ -107,7 +109,7 @@ internal static class MenuUi
         RectTransform rect = UiBuilder.Element(parent, name, Centre, new Vector2(0f, -20f), size);
         UiBuilder.Image(rect, art.Panel);
         Label(rect.SceneObject, "Title", title, new Vector2(0f, -85f), new Vector2(size.X - 120f, 120f), 96f, MenuArt.Ink, anchor: TopCentre).Bold = true;
-        Button backButton = Button(rect.SceneObject, "BackButton", art.Orange, "GERİ", new Vector2(0f, 95f), new Vector2(420f, 130f), 64f, back, anchor: new Vector2(0.5f, 0f));
+        Button backButton = Button(rect.SceneObject, BackButtonName, art.Orange, "GERİ", new Vector2(0f, 95f), new Vector2(420f, 130f), 64f, back, anchor: new Vector2(0.5f, 0f));
         Icon(backButton, art.Icon("back"), 70f, 100f);
         rect.SceneObject.SetActive(false);
         return rect.SceneObject;

@@ -136,12 +136,12 @@ public class MenuManagerTests
     }
 
     [Theory]
-    [InlineData(MenuMainPanel.SettingsButtonName, "SettingPanel", "BackButton")]
-    [InlineData(MenuMainPanel.ScoreboardButtonName, "ScoreboardPanel", "BackButton")]
-    [InlineData(MenuMainPanel.ShopButtonName, "ShopPanel", "BackButton")]
-    [InlineData(MenuMainPanel.SettingsButtonName, "SettingPanel", null)]
-    [InlineData(MenuMainPanel.ScoreboardButtonName, "ScoreboardPanel", null)]
-    [InlineData(MenuMainPanel.ShopButtonName, "ShopPanel", null)]
+    [InlineData(MenuMainPanel.SettingsButtonName, MenuSettingsPanel.PanelName, MenuUi.BackButtonName)]
+    [InlineData(MenuMainPanel.ScoreboardButtonName, MenuScoreboardPanel.PanelName, MenuUi.BackButtonName)]
+    [InlineData(MenuMainPanel.ShopButtonName, MenuShopPanel.PanelName, MenuUi.BackButtonName)]
+    [InlineData(MenuMainPanel.SettingsButtonName, MenuSettingsPanel.PanelName, null)]
+    [InlineData(MenuMainPanel.ScoreboardButtonName, MenuScoreboardPanel.PanelName, null)]
+    [InlineData(MenuMainPanel.ShopButtonName, MenuShopPanel.PanelName, null)]
     public void EachPanelOpensFromTheMainPanelAndGoesBackByItsButtonOrEsc(string opener, string panel, string? back)
     {
         using MenuFixture menu = MenuFixture.Open();
