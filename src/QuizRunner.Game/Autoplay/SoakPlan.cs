@@ -12,7 +12,7 @@ namespace QuizRunner.Game.Autoplay;
 /// </summary>
 public sealed class SoakPlan
 {
-    /// <summary>Scene objects at once (a level holds up to about 200).</summary>
+    /// <summary>Scene objects at once (a level holds up to about 260).</summary>
     public const int MostLiveObjects = 1500;
 
     /// <summary>Track pool entries at once (a level holds up to about 50).</summary>
@@ -24,7 +24,7 @@ public sealed class SoakPlan
     /// <summary>Managed heap, megabytes, read every few seconds, garbage not yet collected included.</summary>
     public const double MostManagedMb = 256;
 
-    /// <summary>The process's working set, megabytes (a soak peaks at about 175).</summary>
+    /// <summary>The process's working set, megabytes (a soak peaks at about 85).</summary>
     public const double MostWorkingSetMb = 512;
 
     private const double MemoryEverySeconds = 5.0;

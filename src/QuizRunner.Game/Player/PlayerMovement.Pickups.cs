@@ -58,8 +58,10 @@ public sealed partial class PlayerMovement
             forestUnlocked = true;
             gameManagerScript.UnlockedALevel(2);
         }
-        if (distanceText != null)
+        // The counter shows whole units: a new text only when the shown number changes, not every step.
+        if (distanceText != null && d != shownDistance)
         {
+            shownDistance = d;
             distanceText.Value = d.ToString(CultureInfo.InvariantCulture);
         }
     }

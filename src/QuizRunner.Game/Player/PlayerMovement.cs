@@ -23,6 +23,8 @@ public sealed partial class PlayerMovement : ContactBehaviour, IPlayerMovement
     public Collider[] playerColliders = Array.Empty<Collider>();
     public Text? coinText;
     public Text? distanceText;
+
+    private int shownDistance = -1;
     public Image? energyBar;
     public LayerMask coinMask;
     public Prefab? hitParticleGround;
@@ -178,6 +180,7 @@ public sealed partial class PlayerMovement : ContactBehaviour, IPlayerMovement
         forceGrounded = Vector3.Zero;
         coinCollected = 0;
         distance = 0f;
+        shownDistance = -1;
         magnetOn = false;
         shieldOn = false;
         gotRocket = false;
