@@ -59,6 +59,22 @@ public sealed class AutoplayDriverTests
     }
 
     [Fact]
+    public void MostFramesOfALevelAllocateNothingOnceItHasSettled()
+    {
+        using GameRuntime runtime = Start(seed: 8);
+        // Far enough for distances past 300, whose texts the runtime no longer keeps ready-made.
+        runtime.StepSeconds(150);
+
+        var report = new Dictionary<string, object>();
+        runtime.Probe.WriteTo(report);
+        var bytes = (Dictionary<string, object>)report["allocatedBytesPerFrame"];
+        Assert.Equal(SceneIndex.Ice, runtime.Scenes.ActiveBuildIndex);
+        Assert.True((int)bytes["count"] > 2000, $"only {bytes["count"]} settled frames");
+        // A step that only runs on (the distance counter, physics, the bot) makes no garbage; events may.
+        Assert.Equal(0L, bytes["p50"]);
+    }
+
+    [Fact]
     public void ASoakGivesEveryLevelItsTurnInOrder()
     {
         var plan = new SoakPlan(minutes: 3);
