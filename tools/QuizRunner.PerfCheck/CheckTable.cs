@@ -16,6 +16,10 @@ internal sealed class CheckTable
         Add(what, figure, baseline, F("{0:0.00}x", ratio), (atLeast ? ">= " : "<= ") + F("{0:0.##}x", goal), met);
     }
 
+    /// <summary>A ratio shown beside the others, with no goal of its own.</summary>
+    public void Context(string what, string figure, string baseline, double ratio) =>
+        rows.Add($"| {what} | {figure} | {baseline} | {F("{0:0.00}x", ratio)} | | |");
+
     /// <summary>A figure with a goal of its own (bytes), no baseline.</summary>
     public void Figure(string what, double figure, string unit, double goal)
     {

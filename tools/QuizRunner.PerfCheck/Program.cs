@@ -127,7 +127,7 @@ try
         {
             double l50 = Spread.Of(p50[level]).Median;
             double l99 = Spread.Of(p99[level]).Median;
-            table.Ratio($"frame work p50, {names[level]}", F("{0:0.000} ms", l50), F("{0:0.000} ms", b50), l50 / b50, double.PositiveInfinity);
+            table.Context($"frame work p50, {names[level]}", F("{0:0.000} ms", l50), F("{0:0.000} ms", b50), l50 / b50);
             table.Ratio($"frame work p99, {names[level]}", F("{0:0.000} ms", l99), F("{0:0.000} ms", b99), l99 / b99, 1.25);
         }
         foreach (int level in levels)
