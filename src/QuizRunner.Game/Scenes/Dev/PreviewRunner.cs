@@ -59,7 +59,7 @@ public sealed class PreviewRunner : Behaviour, IPlayerMovement
         timerGame += step;
         if (timerGame >= UnlockAt && timerGame - step < UnlockAt)
         {
-            gameManager.printLevelPassed("MADEN BÖLÜMÜ AÇILDI!", 1);
+            gameManager.printLevelPassed(PlayerMovement.MinesUnlockedText, 1);
             gameManager.UnlockedALevel(1);
         }
         if (timerGame >= EndAt)
