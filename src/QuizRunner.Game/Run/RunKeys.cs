@@ -10,44 +10,44 @@ namespace QuizRunner.Game.Run;
 /// </summary>
 public sealed class RunKeys : Behaviour
 {
-    public GameManager gameManager = null!;
+    public GameManager Manager = null!;
 
     protected override void Update()
     {
         InputState input = Runtime.Input;
         if (input.FocusLost && RunIsGoing())
         {
-            gameManager.Pause();
+            Manager.Pause();
             return;
         }
-        if (gameManager.tutorialOn)
+        if (Manager.tutorialOn)
         {
             if (input.WasPressed(InputKey.Space) || input.WasPressed(InputKey.Enter))
             {
-                gameManager.PassTutorial();
+                Manager.PassTutorial();
             }
             return;
         }
         if (input.WasPressed(InputKey.Escape))
         {
-            if (gameManager.paused)
+            if (Manager.paused)
             {
-                gameManager.Resume();
+                Manager.Resume();
             }
             else if (RunIsGoing())
             {
-                gameManager.Pause();
+                Manager.Pause();
             }
             return;
         }
         if ((input.WasPressed(InputKey.Space) || input.WasPressed(InputKey.Up)) && RunIsGoing())
         {
-            gameManager.SetTouchZone();
+            Manager.SetTouchZone();
         }
     }
 
     // No hint, pause, end, new-level or loading panel up.
     private bool RunIsGoing() =>
-        !gameManager.gameOver && !gameManager.paused && !gameManager.tutorialOn
-        && !gameManager.newLevelPanel.ActiveSelf && !gameManager.loadingScreen.ActiveSelf;
+        !Manager.gameOver && !Manager.paused && !Manager.tutorialOn
+        && !Manager.newLevelPanel.ActiveSelf && !Manager.loadingScreen.ActiveSelf;
 }

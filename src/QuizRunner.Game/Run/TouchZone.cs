@@ -6,7 +6,7 @@ namespace QuizRunner.Game.Run;
 /// <summary>The screen's touch area: every press on it is a tap for the runner.</summary>
 public sealed class TouchZone : Component, IPointerDownHandler
 {
-    public GameManager gameManager = null!;
+    public GameManager Manager = null!;
 
-    public void OnPointerDown(PointerEventData data) => gameManager.SetTouchZone();
+    public void OnPointerDown(PointerEventData data) => Manager.SetTouchZone();
 }

@@ -52,7 +52,7 @@ public static class RunHud
         // Taps anywhere that no control covers are the runner's.
         RectTransform touch = UiBuilder.Stretch(ingame, "TouchZone");
         UiBuilder.Image(touch, null, Color.Clear);
-        touch.SceneObject.AddComponent<TouchZone>(t => t.gameManager = gm);
+        touch.SceneObject.AddComponent<TouchZone>(t => t.Manager = gm);
 
         // The item buttons sit at the lower left; the left-handed layout moves them to the lower right.
         SceneObject magnet = ItemButton(ingame, art, ObjectNames.MagnetButton, "Run/item-magnet.svg", 130f, () => gm.UseObject(0));

@@ -50,7 +50,7 @@ public static class RunSceneKit
             runner.distanceText = hud.DistanceText;
             runner.energyBar = hud.EnergyBar;
         }
-        managerObject.AddComponent<RunKeys>(k => k.gameManager = gm);
+        managerObject.AddComponent<RunKeys>(k => k.Manager = gm);
 
         // The obstacle placed for the jump hint; a runner that has had the hint removes it.
         SceneObject tutorial = tutorialObstacle ?? new SceneObject(ObjectNames.Tutorial, Tags.ObstacleCreator);
