@@ -116,6 +116,10 @@ public sealed class SavedProgressTests : IDisposable
         Directory.Move(data, data + "-gone");
         try
         {
+            // Stopped only once a round logged after the move shows a frame has written without the folder (its save
+            // fails at the frame's end); stopped sooner, on a loaded machine, the game could end before trying one.
+            int lastSeen = Round(game.Lines().Last(l => l.StartsWith(SaveTestWriter.LogPrefix, StringComparison.Ordinal)));
+            game.WaitForLine(SaveTestWriter.LogPrefix + (lastSeen + 1).ToString(CultureInfo.InvariantCulture), Patience);
             Assert.Equal(1, game.Terminate(Patience));
             Assert.Contains(game.Lines(), l => l.Contains("did not land", StringComparison.Ordinal));
         }
