@@ -22,5 +22,5 @@ public static class ForestLevel
             Rocks: new Spacing(200f, 340f),
             ObstacleHolders: new Spacing(240f, 400f),
             PowerUps: new Spacing(430f, 720f),
-            Mounts: new Spacing(1600f, 2400f)));
+            Mounts: new Spacing(2000f, 3000f)));
 }

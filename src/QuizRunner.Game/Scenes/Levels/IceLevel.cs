@@ -22,5 +22,5 @@ public static class IceLevel
             Rocks: new Spacing(320f, 520f),
             ObstacleHolders: new Spacing(380f, 620f),
             PowerUps: new Spacing(420f, 700f),
-            Mounts: new Spacing(1400f, 2200f)));
+            Mounts: new Spacing(2200f, 3200f)));
 }

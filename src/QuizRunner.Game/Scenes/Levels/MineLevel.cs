@@ -22,5 +22,5 @@ public static class MineLevel
             Rocks: new Spacing(220f, 380f),
             ObstacleHolders: new Spacing(260f, 440f),
             PowerUps: new Spacing(450f, 750f),
-            Mounts: new Spacing(1600f, 2400f)));
+            Mounts: new Spacing(2000f, 3000f)));
 }
