@@ -115,8 +115,9 @@ public sealed partial class GameManager
 
     public void ShowTutorial(int tutorialNo)
     {
-        // A hint over the end panel would freeze it at the hint's time scale.
-        if (gameOver)
+        // A hint over the end panel, or over the loading screen while the level is being left, would hold
+        // either at the hint's time scale for good.
+        if (gameOver || loadingScreen.ActiveSelf)
         {
             return;
         }
