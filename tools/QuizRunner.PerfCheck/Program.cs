@@ -70,6 +70,7 @@ try
     var plainBytes = levels.ToDictionary(l => l, _ => new List<double>());
     var plainBytesMedian = levels.ToDictionary(l => l, _ => new List<double>());
     var passBytes = levels.ToDictionary(l => l, _ => new List<double>());
+    var passBytesMedian = levels.ToDictionary(l => l, _ => new List<double>());
     for (int round = 0; round < rounds; round++)
     {
         for (int k = 0; k < levels.Length; k++)
@@ -81,6 +82,7 @@ try
             plainBytes[level].Add(r.GetProperty("allocatedBytesPerFrame").GetProperty("max").GetDouble());
             plainBytesMedian[level].Add(r.GetProperty("allocatedBytesPerFrame").GetProperty("p50").GetDouble());
             passBytes[level].Add(r.GetProperty("allocatedBytesPerPassFrame").GetProperty("max").GetDouble());
+            passBytesMedian[level].Add(r.GetProperty("allocatedBytesPerPassFrame").GetProperty("p50").GetDouble());
         }
     }
     foreach (int level in levels)
@@ -91,7 +93,8 @@ try
     foreach (int level in levels)
     {
         table.Figure($"bytes a frame outside passes, {names[level]} (p50 {Spread.Of(plainBytesMedian[level]).Median:0}), most", plainBytes[level].Max(), "B", 0);
-        table.Figure($"bytes a frame with a streaming pass, {names[level]}, most", passBytes[level].Max(), "B", 64 * 1024);
+        // The most of a kind of frame is where one-off work lands (a game over, a level's first question): the p50 beside it.
+        table.Figure($"bytes a frame with a streaming pass, {names[level]} (p50 {Spread.Of(passBytesMedian[level]).Median:0}), most", passBytes[level].Max(), "B", 64 * 1024);
     }
 
     if (windows)
