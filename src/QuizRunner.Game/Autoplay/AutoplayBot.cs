@@ -13,7 +13,7 @@ namespace QuizRunner.Game.Autoplay;
 /// <summary>
 /// A player for tests and measurements: it taps for the runner in a level scene by reading the scene as a
 /// player reads the screen. It jumps the obstacles ahead, and when a question is open it aims at a balloon
-/// (the right one as often as <see cref="accuracy"/> says, a wrong one otherwise) and times a jump, or a jump
+/// (the right one as often as <see cref="Accuracy"/> says, a wrong one otherwise) and times a jump, or a jump
 /// and the air jump, to meet it. Hints are closed after a short look. Its choices come from a random source of
 /// its own, seeded, so a run with the same game seed and bot seed plays the same way again; the game's own
 /// draws are not touched. Taps go where a real tap goes: the touch area's call, and DEVAM on a hint.
@@ -25,11 +25,10 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>Frames a hint stays up before the bot presses DEVAM (the game all but stands still meanwhile).</summary>
     public const int HintFrames = 30;
 
-
     /// <summary>Share of questions answered right, 0 to 1.</summary>
-    public float accuracy = 1f;
+    public float Accuracy = 1f;
 
-    public int seed;
+    public int Seed;
 
     private readonly JumpPlanner planner = new();
     private readonly List<SceneObject> found = new();
@@ -49,7 +48,6 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>Wall time the bot has spent looking and planning, for measuring what it costs a run.</summary>
     public TimeSpan Thinking { get; private set; }
 
-
     /// <summary>Taps the bot made, ground jumps and air jumps together.</summary>
     public int Taps { get; private set; }
 
@@ -64,14 +62,14 @@ public sealed class AutoplayBot : Behaviour
         SceneObject obj = runtime.Scene.Create(ObjectName);
         return obj.AddComponent<AutoplayBot>(b =>
         {
-            b.accuracy = accuracy;
-            b.seed = seed;
+            b.Accuracy = accuracy;
+            b.Seed = seed;
         });
     }
 
     protected override void Start()
     {
-        choices = new GameRandom(seed);
+        choices = new GameRandom(Seed);
         gm = Scene.Find(ObjectNames.GameManager)!.GetComponent<GameManager>()!;
         runner = Scene.Find(ObjectNames.Player)!.GetComponent<PlayerMovement>()!;
         body = runner.GetComponent<Rigidbody>()!;
@@ -187,7 +185,7 @@ public sealed class AutoplayBot : Behaviour
         if (gm.questionAskedAll != questionSeen)
         {
             questionSeen = gm.questionAskedAll;
-            answerRight = choices.Value < accuracy;
+            answerRight = choices.Value < Accuracy;
             if (answerRight)
             {
                 AimedRight++;

@@ -119,4 +119,35 @@ public sealed partial class PlayerMovement
 
     /// <summary>A wrong answer; the next physics step ends the run if energy is gone.</summary>
     public void LoseEnergy() => energyCurrent -= energyGain;
+
+    private void RunShield()
+    {
+        if (!shieldOn)
+        {
+            return;
+        }
+        TimerImage(shieldButton).FillAmount = 1f - shieldTimer / ShieldTimeCap;
+        if (timerUp(ref shieldTimer, ShieldTimeCap, ref shieldOn))
+        {
+            shieldObject.SetActive(false);
+            gameManagerScript.UpdateItems();
+        }
+    }
+
+    private void RunMagnet()
+    {
+        if (!magnetOn)
+        {
+            return;
+        }
+        TimerImage(magnetButton).FillAmount = 1f - magnetTimer / magnetTimeCap;
+        if (timerUp(ref magnetTimer, magnetTimeCap, ref magnetOn))
+        {
+            gameManagerScript.UpdateItems();
+        }
+        else
+        {
+            MagnetCoins();
+        }
+    }
 }

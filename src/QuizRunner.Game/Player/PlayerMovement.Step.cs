@@ -108,37 +108,6 @@ public sealed partial class PlayerMovement
         }
     }
 
-    private void RunShield()
-    {
-        if (!shieldOn)
-        {
-            return;
-        }
-        TimerImage(shieldButton).FillAmount = 1f - shieldTimer / ShieldTimeCap;
-        if (timerUp(ref shieldTimer, ShieldTimeCap, ref shieldOn))
-        {
-            shieldObject.SetActive(false);
-            gameManagerScript.UpdateItems();
-        }
-    }
-
-    private void RunMagnet()
-    {
-        if (!magnetOn)
-        {
-            return;
-        }
-        TimerImage(magnetButton).FillAmount = 1f - magnetTimer / magnetTimeCap;
-        if (timerUp(ref magnetTimer, magnetTimeCap, ref magnetOn))
-        {
-            gameManagerScript.UpdateItems();
-        }
-        else
-        {
-            MagnetCoins();
-        }
-    }
-
     /// <summary>
     /// The ray along the runner's down axis; its reach is the number of <see cref="playerLayer"/>. It looks
     /// past trigger volumes: a coin or a pickup is no ground to line up with.
@@ -301,41 +270,6 @@ public sealed partial class PlayerMovement
 
     /// <summary>Writes "Crouched" to the log; the runner has no crouch.</summary>
     public void Crouch() => Log.Info("Crouched");
-
-    // The one-time hints: the first pending one whose object is straight ahead within reach opens.
-    private void HintProbe()
-    {
-        int hintNo;
-        string key;
-        string sought;
-        if (!jumpActivated)
-        {
-            (hintNo, key, sought) = (0, StoredKeys.TutorialJump, Tags.Obstacle);
-        }
-        else if (Store.readInt(StoredKeys.TutorialMagnet, StoredKeys.OnFallback) >= 1)
-        {
-            (hintNo, key, sought) = (1, StoredKeys.TutorialMagnet, Tags.Magnet);
-        }
-        else if (Store.readInt(StoredKeys.TutorialShield, StoredKeys.OnFallback) >= 1)
-        {
-            (hintNo, key, sought) = (2, StoredKeys.TutorialShield, Tags.Shield);
-        }
-        else if (Store.readInt(StoredKeys.TutorialRocket, StoredKeys.OnFallback) >= 1)
-        {
-            (hintNo, key, sought) = (3, StoredKeys.TutorialRocket, Tags.Rocket);
-        }
-        else
-        {
-            return;
-        }
-        if (PhysicsWorld.Of(Runtime).Raycast(Transform.Position, Transform.Right, out RaycastHit ahead)
-            && ahead.SceneObject!.CompareTag(sought)
-            && Vector3.Distance(ahead.Point, Transform.Position) < HintReach)
-        {
-            gameManagerScript.ShowTutorial(hintNo);
-            Store.writeInt(key, 0);
-        }
-    }
 
     private static Image TimerImage(SceneObject button) => button.Transform.GetChild(0).SceneObject.GetComponent<Image>()!;
 
