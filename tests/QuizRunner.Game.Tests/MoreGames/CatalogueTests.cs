@@ -128,7 +128,9 @@ public sealed class CatalogueTests : IDisposable
         release.SetResult();
         Assert.True(fixture.RunSequences());
         Assert.Single(fixture.Entries);
-        Assert.True(slowest < TimeSpan.FromMilliseconds(50), $"a frame took {slowest}");
+        // The answer only comes after these frames, so a frame that waited for it would last the whole 4-second
+        // download bound; a second tells the two apart and leaves room for the pauses of a busy machine.
+        Assert.True(slowest < TimeSpan.FromSeconds(1), $"a frame took {slowest}");
     }
 
     [Fact]

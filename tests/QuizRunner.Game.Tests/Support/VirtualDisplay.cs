@@ -3,8 +3,10 @@ using System.Diagnostics;
 namespace QuizRunner.Game.Tests.Support;
 
 /// <summary>
-/// An X display for window tests: the one in DISPLAY, else an Xvfb of our own when Xvfb is installed.
-/// Null when neither can be had (a window test then fails in CI and is passed over on a developer's machine).
+/// An X display for window tests: an Xvfb of the test's own when Xvfb is installed, else the one in DISPLAY.
+/// Its own display is the same for every test, here and in CI: no window manager, no pointer resting on a button
+/// (which draws it hovered), no other windows or tests. Null when neither can be had (a window test then fails in
+/// CI and is passed over on a developer's machine).
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
@@ -37,27 +39,34 @@ public sealed class VirtualDisplay : IDisposable
 
     public static VirtualDisplay? Open()
     {
-        string? existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
-        {
-            return new VirtualDisplay(existing, null);
-        }
         string? xvfb = FindOnPath("Xvfb");
-        if (xvfb == null)
+        if (xvfb != null)
         {
-            return null;
+            return StartOwn(xvfb);
         }
-        int number = 140 + Environment.ProcessId % 100;
+        string? existing = Environment.GetEnvironmentVariable("DISPLAY");
+        return string.IsNullOrEmpty(existing) ? null : new VirtualDisplay(existing, null);
+    }
+
+    private static VirtualDisplay StartOwn(string xvfb)
+    {
+        // With -displayfd Xvfb takes a free display number itself and writes it once it takes clients, so tests
+        // running at once, or displays others hold, never collide with it.
         var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (string arg in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(arg);
         }
         Process server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
-        string socket = $"/tmp/.X11-unix/X{number}";
-        for (int i = 0; i < 50 && !File.Exists(socket); i++)
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        Task<string?> reported = server.StandardOutput.ReadLineAsync();
+        if (!reported.Wait(TimeSpan.FromSeconds(30)) || !int.TryParse(reported.Result, out int number))
         {
-            Thread.Sleep(100);
+            server.Kill();
+            server.WaitForExit(5000);
+            server.Dispose();
+            throw new InvalidOperationException("Xvfb did not report a display within 30 s.");
         }
         return new VirtualDisplay($":{number}", server);
     }

@@ -224,7 +224,9 @@ public class DownloadTests
             Thread.Sleep(1);
         }
         Assert.Equal("tamam", got);
-        Assert.True(slowest < TimeSpan.FromMilliseconds(50), $"a frame took {slowest}");
+        // The answer only comes after these frames, so a frame that waited for it would last the whole 5-second
+        // download bound; a second tells the two apart and leaves room for the pauses of a busy machine.
+        Assert.True(slowest < TimeSpan.FromSeconds(1), $"a frame took {slowest}");
     }
 
     [Fact]
