@@ -13,7 +13,7 @@ using SkiaSharp;
 namespace QuizRunner.Platform.Hosting;
 
 /// <summary>
-/// The game in a desktop window on MonoGame: 1280x720, resizable, borderless fullscreen on F11 or Alt+Enter,
+/// The game in a desktop window on MonoGame: 1280x720 (smaller on a desktop that cannot hold it with its frame), resizable, borderless fullscreen on F11 or Alt+Enter,
 /// drawing letterboxed to 16:9. Mouse clicks and touches become pointer events for the UI and the runner, and
 /// key presses come from the window's key events, so none is lost between two frames.
 /// </summary>
@@ -35,6 +35,8 @@ public sealed class DesktopHost : Game
     private bool focusLost;
     private readonly bool uncapped;
     private Task<byte[]>? icon;
+    private int framesShown;
+    private (int Width, int Height) windowSize = (StartWindowSize.Width, StartWindowSize.Height);
 
     /// <summary>Uncapped (for measuring): no vertical sync and no frame cap; each frame steps the game by the real time it took.</summary>
     public DesktopHost(GameRuntime runtime, string title, double? stopAfterSeconds, string? screenshotFile, string? iconArt = null, bool uncapped = false)
@@ -139,6 +141,7 @@ public sealed class DesktopHost : Game
             runtime.EndFrame();
         }
         ApplyIconWhenReady();
+        FitWindowToDesktop();
         ReadInput();
         // Until the fixed step begins the frame still counts as one step long, as it would with it, so a run
         // replays the same whatever the machine took to show its first frame.
@@ -147,6 +150,27 @@ public sealed class DesktopHost : Game
         runtime.UpdateFrame((beforeFixedStep ? TargetElapsedTime : elapsed).TotalSeconds);
         frameOpen = true;
         base.Update(gameTime);
+    }
+
+    // Once a window manager has framed the window (a few frames after it is shown), a window too tall for the
+    // free desktop with that frame is made smaller, so no row of buttons hangs below the screen.
+    private void FitWindowToDesktop()
+    {
+        if (++framesShown != 10 || graphics.IsFullScreen)
+        {
+            return;
+        }
+        (int freeWidth, int freeHeight) = SdlLibrary.UsableDesktop();
+        (int frameWidth, int frameHeight) = SdlLibrary.WindowFrame(Window.Handle);
+        windowSize = StartWindowSize.Fit(freeWidth, freeHeight, frameWidth, frameHeight);
+        if (windowSize.Width < graphics.PreferredBackBufferWidth)
+        {
+            graphics.PreferredBackBufferWidth = windowSize.Width;
+            graphics.PreferredBackBufferHeight = windowSize.Height;
+            graphics.ApplyChanges();
+            SdlLibrary.CentreWindow(Window.Handle);
+            runtime.Log.Info($"The window is {windowSize.Width}x{windowSize.Height} to fit a free desktop of {freeWidth}x{freeHeight} with its frame.");
+        }
     }
 
     private bool ReachedStopTime => stopAfterSeconds is double limit && runtime.Clock.UnscaledTime >= limit;
@@ -260,8 +284,8 @@ public sealed class DesktopHost : Game
         else
         {
             graphics.IsFullScreen = false;
-            graphics.PreferredBackBufferWidth = 1280;
-            graphics.PreferredBackBufferHeight = 720;
+            graphics.PreferredBackBufferWidth = windowSize.Width;
+            graphics.PreferredBackBufferHeight = windowSize.Height;
         }
         graphics.ApplyChanges();
     }

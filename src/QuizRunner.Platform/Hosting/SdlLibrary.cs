@@ -28,4 +28,39 @@ internal static class SdlLibrary
         int result = ((delegate* unmanaged[Cdecl]<int, int*, int>)getAttribute)(3, &bits);
         return result == 0 ? bits : 0;
     }
+
+    /// <summary>The first display's area less task bars and docks; (0, 0) where SDL cannot be asked.</summary>
+    public static unsafe (int Width, int Height) UsableDesktop()
+    {
+        if (!TryGetExport("SDL_GetDisplayUsableBounds", out IntPtr getBounds))
+        {
+            return (0, 0);
+        }
+        // SDL_Rect: x, y, w, h.
+        int* rect = stackalloc int[4];
+        int result = ((delegate* unmanaged[Cdecl]<int, int*, int>)getBounds)(0, rect);
+        return result == 0 ? (rect[2], rect[3]) : (0, 0);
+    }
+
+    /// <summary>The window manager's frame around the window (left + right, top + bottom); (0, 0) when it has none or SDL cannot say.</summary>
+    public static unsafe (int Width, int Height) WindowFrame(IntPtr window)
+    {
+        if (window == IntPtr.Zero || !TryGetExport("SDL_GetWindowBordersSize", out IntPtr getBorders))
+        {
+            return (0, 0);
+        }
+        int top = 0, left = 0, bottom = 0, right = 0;
+        int result = ((delegate* unmanaged[Cdecl]<IntPtr, int*, int*, int*, int*, int>)getBorders)(window, &top, &left, &bottom, &right);
+        return result == 0 ? (left + right, top + bottom) : (0, 0);
+    }
+
+    /// <summary>Puts the window in the middle of its display.</summary>
+    public static unsafe void CentreWindow(IntPtr window)
+    {
+        const int centred = 0x2FFF0000;
+        if (window != IntPtr.Zero && TryGetExport("SDL_SetWindowPosition", out IntPtr setPosition))
+        {
+            ((delegate* unmanaged[Cdecl]<IntPtr, int, int, void>)setPosition)(window, centred, centred);
+        }
+    }
 }
