@@ -11,7 +11,7 @@ namespace QuizRunner.Game.Tests.MoreGames;
 /// </summary>
 public class JsonCorpusTests
 {
-    private const string CorpusFolder = "shared/corpora/json-parsing";
+    private const string CorpusFolder = "Corpora/json-parsing";
 
     [Fact]
     public void EveryFileOfTheJsonSuiteServedAsTheCatalogueEndsQuietlyAndOnlyAnArrayIsKept()
@@ -81,17 +81,10 @@ public class JsonCorpusTests
         }
     }
 
-    /// <summary>The shared corpus beside the checkout (it is read-only test data, not part of the tree).</summary>
+    /// <summary>The JSON test suite (MIT, kept under the test project's Corpora folder), copied beside the tests when they build.</summary>
     private static string FindCorpus()
     {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, CorpusFolder);
-            if (Directory.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-        throw new DirectoryNotFoundException($"No {CorpusFolder} above {AppContext.BaseDirectory}.");
+        string folder = Path.Combine(AppContext.BaseDirectory, CorpusFolder);
+        return Directory.Exists(folder) ? folder : throw new DirectoryNotFoundException($"No {folder}.");
     }
 }
