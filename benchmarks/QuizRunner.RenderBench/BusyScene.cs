@@ -1,5 +1,5 @@
 using System.Numerics;
-using QuizRunner.Game;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Runtime;

@@ -1,4 +1,4 @@
-using QuizRunner.Game;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Hosting;
 
 return GameLauncher.Run(args, BilgiKosusu.Definition);

@@ -1,5 +1,5 @@
 using System.Globalization;
-using QuizRunner.Game.Content;
+using QuizRunner.Game.Sound;
 using QuizRunner.Platform.Audio;
 using QuizRunner.Platform.Content.Synthesis;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using QuizRunner.Game;
+using QuizRunner.Game.Dev;
 using QuizRunner.Game.Scenery;
-using QuizRunner.Game.Scenes.Dev;
 using QuizRunner.Game.Track;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Runtime;
 

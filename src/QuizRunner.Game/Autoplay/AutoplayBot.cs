@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Player;
 using QuizRunner.Game.Run;
-using QuizRunner.Game.Scenes;
 using QuizRunner.Game.Track;
 using QuizRunner.Platform.Core;
 using QuizRunner.Platform.Physics;

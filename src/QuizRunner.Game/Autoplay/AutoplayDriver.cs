@@ -1,5 +1,6 @@
 using System.Globalization;
 using QuizRunner.Game.Menu;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Player;
 using QuizRunner.Game.Run;
 using QuizRunner.Platform.Scenes;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuizRunner.Game.Track;
 
 namespace QuizRunner.Game.Autoplay;
 

@@ -1,3 +1,4 @@
+using QuizRunner.Game.Names;
 using QuizRunner.Platform.UI;
 
 namespace QuizRunner.Game.Menu;

@@ -1,3 +1,5 @@
+using QuizRunner.Game.Names;
+
 namespace QuizRunner.Game.Menu;
 
 // The shop: every power-up item costs 50 coins; a balance below that buys nothing and says nothing.

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using QuizRunner.Game.Names;
+using QuizRunner.Game.Sound;
 using QuizRunner.Platform.Input;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.Timing;

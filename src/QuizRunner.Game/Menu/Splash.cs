@@ -1,4 +1,5 @@
 using System.Collections;
+using QuizRunner.Game.Names;
 using QuizRunner.Platform.Animation;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.Timing;

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using QuizRunner.Game.Content.Looks;
-using QuizRunner.Game.Menu;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Run;
+using QuizRunner.Game.Sound;
 using QuizRunner.Game.Track;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Scenes;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuizRunner.Game.Names;
 using QuizRunner.Platform.Physics;
 
 namespace QuizRunner.Game.Player;

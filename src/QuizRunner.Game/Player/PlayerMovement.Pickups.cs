@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using QuizRunner.Game.Menu;
+using QuizRunner.Game.Names;
+using QuizRunner.Game.Sound;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.UI;
 

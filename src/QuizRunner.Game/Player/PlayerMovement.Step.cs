@@ -1,7 +1,7 @@
 using System.Numerics;
 using QuizRunner.Game.Content.Looks;
-using QuizRunner.Game.Menu;
 using QuizRunner.Game.Run;
+using QuizRunner.Game.Sound;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;

@@ -1,6 +1,7 @@
 using System.Numerics;
-using QuizRunner.Game.Menu;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Run;
+using QuizRunner.Game.Sound;
 using QuizRunner.Platform.Animation;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;

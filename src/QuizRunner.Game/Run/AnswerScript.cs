@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Question;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;

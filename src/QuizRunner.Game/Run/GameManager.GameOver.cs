@@ -1,6 +1,7 @@
 using System.Globalization;
-using QuizRunner.Game.Menu;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Scenery;
+using QuizRunner.Game.Sound;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using QuizRunner.Game.Names;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;
 

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using QuizRunner.Game.Menu;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Question;
 using QuizRunner.Game.Scenery;
+using QuizRunner.Game.Sound;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using QuizRunner.Game.Names;
 using QuizRunner.Platform.Timing;
 
 namespace QuizRunner.Game.Run;

@@ -1,7 +1,8 @@
 using System.Numerics;
-using QuizRunner.Game.Menu;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Player;
 using QuizRunner.Game.Question;
+using QuizRunner.Game.Sound;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Player;
 using QuizRunner.Game.Track;
 using QuizRunner.Platform.Scenes;

@@ -1,3 +1,4 @@
+using QuizRunner.Game.Names;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Scenery;

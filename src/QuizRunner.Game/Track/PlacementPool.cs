@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuizRunner.Game.Names;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Track;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using QuizRunner.Game.Names;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;

@@ -1,4 +1,4 @@
-using QuizRunner.Game.Scenes.Dev;
+using QuizRunner.Game.Dev;
 using QuizRunner.Game.Tests.Support;
 using Xunit.Abstractions;
 

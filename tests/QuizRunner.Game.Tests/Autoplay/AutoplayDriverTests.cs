@@ -1,6 +1,8 @@
 using QuizRunner.Game.Autoplay;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Player;
 using QuizRunner.Game.Run;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Game.Tests.Autoplay;

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using QuizRunner.Game.Content.Looks;
-using QuizRunner.Game.Scenes;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Runtime;
 using SkiaSharp;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Hosting;
 using QuizRunner.Platform.Rendering;

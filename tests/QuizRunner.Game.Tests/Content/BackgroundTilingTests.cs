@@ -1,5 +1,5 @@
 using QuizRunner.Game.Content.Looks;
-using QuizRunner.Game.Scenes;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Runtime;
 using SkiaSharp;
 

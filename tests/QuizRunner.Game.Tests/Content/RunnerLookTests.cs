@@ -1,8 +1,10 @@
 using QuizRunner.Game.Content.Looks;
+using QuizRunner.Game.Names;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Animation;
 using QuizRunner.Platform.Content;
-using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Tests.Content;

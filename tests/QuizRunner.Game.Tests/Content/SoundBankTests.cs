@@ -1,5 +1,4 @@
-using QuizRunner.Game.Content;
-using QuizRunner.Game.Scenes;
+using QuizRunner.Game.Sound;
 using QuizRunner.Platform.Audio;
 using QuizRunner.Platform.Content.Synthesis;
 

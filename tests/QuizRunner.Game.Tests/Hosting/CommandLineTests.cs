@@ -1,6 +1,6 @@
 using System.Text.Json;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Tests.Support;
-
 namespace QuizRunner.Game.Tests.Hosting;
 
 public class CommandLineTests

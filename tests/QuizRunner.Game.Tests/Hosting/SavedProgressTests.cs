@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using QuizRunner.Game.Scenes.Dev;
+using QuizRunner.Game.Dev;
 using QuizRunner.Game.Tests.Support;
 using QuizRunner.Platform.Storage;
 using Xunit.Abstractions;

@@ -1,4 +1,6 @@
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Run;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.UI;
 

@@ -1,7 +1,8 @@
+using QuizRunner.Game.Levels;
 using QuizRunner.Game.Player;
-using QuizRunner.Game.Scenes;
-using QuizRunner.Game.Scenes.Levels;
+using QuizRunner.Game.Run;
 using QuizRunner.Game.Track;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Game.Tests.Levels;

@@ -1,8 +1,11 @@
 using System.Numerics;
 using QuizRunner.Game.Autoplay;
-using QuizRunner.Game.Scenes;
-using QuizRunner.Game.Scenes.Levels;
+using QuizRunner.Game.Content.Looks;
+using QuizRunner.Game.Levels;
+using QuizRunner.Game.Names;
+using QuizRunner.Game.Run;
 using QuizRunner.Game.Track;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 

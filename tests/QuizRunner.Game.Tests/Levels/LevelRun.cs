@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using QuizRunner.Game.Autoplay;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Player;
 using QuizRunner.Game.Run;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Storage;
 using QuizRunner.Platform.UI;

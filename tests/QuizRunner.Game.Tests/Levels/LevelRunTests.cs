@@ -1,7 +1,7 @@
 using System.Numerics;
-using QuizRunner.Game.Autoplay;
+using QuizRunner.Game.Names;
+using QuizRunner.Game.Player;
 using QuizRunner.Game.Run;
-using QuizRunner.Game.Scenes;
 using QuizRunner.Game.Track;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;

@@ -1,4 +1,4 @@
-using QuizRunner.Game.Scenes.Levels;
+using QuizRunner.Game.Levels;
 using Xunit.Abstractions;
 
 namespace QuizRunner.Game.Tests.Levels;

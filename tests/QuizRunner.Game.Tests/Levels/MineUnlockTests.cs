@@ -1,3 +1,4 @@
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Player;
 using QuizRunner.Game.Run;
 using QuizRunner.Platform.UI;

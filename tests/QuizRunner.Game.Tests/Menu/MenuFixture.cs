@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuizRunner.Game.Menu;
-using QuizRunner.Game.Scenes;
+using QuizRunner.Game.Names;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Audio;
 using QuizRunner.Platform.Input;
 using QuizRunner.Platform.Runtime;

@@ -1,5 +1,5 @@
 using QuizRunner.Game.Menu;
-using QuizRunner.Game.Scenes;
+using QuizRunner.Game.Names;
 using QuizRunner.Platform.Input;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.UI;

@@ -1,4 +1,5 @@
-using QuizRunner.Game.Scenes;
+using QuizRunner.Game.Menu;
+using QuizRunner.Game.Names;
 using QuizRunner.Platform.Storage;
 
 namespace QuizRunner.Game.Tests.Menu;

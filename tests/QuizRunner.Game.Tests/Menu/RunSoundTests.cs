@@ -1,4 +1,6 @@
-using QuizRunner.Game.Scenes.Dev;
+using QuizRunner.Game.Dev;
+using QuizRunner.Game.Names;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Audio;
 using QuizRunner.Platform.Runtime;
 

@@ -1,5 +1,5 @@
-using QuizRunner.Game.Menu;
-using QuizRunner.Game.Scenes;
+using QuizRunner.Game.Names;
+using QuizRunner.Game.Sound;
 using QuizRunner.Platform.Audio;
 using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;

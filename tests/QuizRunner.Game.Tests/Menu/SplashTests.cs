@@ -1,10 +1,11 @@
 using QuizRunner.Game.Menu;
-using QuizRunner.Game.Scenes;
+using QuizRunner.Game.Names;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Animation;
+using AnimTrack = QuizRunner.Platform.Animation.Track;
 using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;
-using AnimTrack = QuizRunner.Platform.Animation.Track;
 
 namespace QuizRunner.Game.Tests.Menu;
 

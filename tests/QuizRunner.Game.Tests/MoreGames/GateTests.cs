@@ -1,6 +1,6 @@
 using System.Globalization;
+using QuizRunner.Game.Menu;
 using QuizRunner.Game.MoreGames;
-using QuizRunner.Game.Scenes;
 using QuizRunner.Game.Tests.Menu;
 using QuizRunner.Platform.Input;
 using QuizRunner.Platform.UI;

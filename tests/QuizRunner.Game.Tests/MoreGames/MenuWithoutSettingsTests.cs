@@ -1,6 +1,7 @@
+using QuizRunner.Game.Menu;
 using QuizRunner.Game.MoreGames;
-using QuizRunner.Game.Scenes;
 using QuizRunner.Game.Tests.Menu;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Net;
 using QuizRunner.Platform.Runtime;
 

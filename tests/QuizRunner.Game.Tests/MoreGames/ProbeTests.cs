@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Microsoft.AspNetCore.Http;
 using QuizRunner.Game.MoreGames;
-
 namespace QuizRunner.Game.Tests.MoreGames;
 
 public class ProbeTests

@@ -1,7 +1,7 @@
 using System.Numerics;
 using QuizRunner.Game.Content.Looks;
-using QuizRunner.Game.Menu;
-using QuizRunner.Game.Scenes;
+using QuizRunner.Game.Names;
+using QuizRunner.Game.Sound;
 using QuizRunner.Game.Track;
 using QuizRunner.Platform.Animation;
 using QuizRunner.Platform.Physics;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using QuizRunner.Game.Scenes;
+using QuizRunner.Game.Player;
 using QuizRunner.Game.Track;
 using QuizRunner.Platform.Scenes;
 using Xunit.Abstractions;

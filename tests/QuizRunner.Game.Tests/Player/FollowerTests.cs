@@ -1,6 +1,7 @@
 using System.Numerics;
+using QuizRunner.Game.Content.Looks;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Player;
-using QuizRunner.Game.Scenes;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;

@@ -1,11 +1,13 @@
 using System.Numerics;
-using QuizRunner.Game.Menu;
+using QuizRunner.Game.Content.Looks;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Player;
 using QuizRunner.Game.Run;
-using QuizRunner.Game.Scenes;
+using QuizRunner.Game.Sound;
 using QuizRunner.Game.Tests.Run;
 using QuizRunner.Game.Tests.Track;
 using QuizRunner.Game.Track;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Audio;
 using QuizRunner.Platform.Core;
 using QuizRunner.Platform.Physics;

@@ -1,6 +1,7 @@
 using System.Numerics;
-using QuizRunner.Game.Menu;
-using QuizRunner.Game.Scenes;
+using QuizRunner.Game.Names;
+using QuizRunner.Game.Player;
+using QuizRunner.Game.Sound;
 using QuizRunner.Game.Track;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Scenes;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Player;
-using QuizRunner.Game.Scenes;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Tests.Player;

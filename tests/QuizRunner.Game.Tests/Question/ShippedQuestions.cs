@@ -1,4 +1,5 @@
 using QuizRunner.Game.Question;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Game.Tests.Question;

@@ -1,4 +1,5 @@
-using QuizRunner.Game.Scenes.Dev;
+using QuizRunner.Game.Dev;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Tests.Support;
 using SkiaSharp;
 using Xunit.Abstractions;

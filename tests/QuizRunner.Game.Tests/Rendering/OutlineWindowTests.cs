@@ -1,3 +1,4 @@
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Tests.Support;
 using SkiaSharp;
 using Xunit.Abstractions;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using QuizRunner.Game.Scenes.Dev;
+using QuizRunner.Game.Dev;
 using QuizRunner.Game.Tests.Support;
 using SkiaSharp;
 using Xunit.Abstractions;

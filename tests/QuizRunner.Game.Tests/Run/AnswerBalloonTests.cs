@@ -1,6 +1,6 @@
 using System.Numerics;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Run;
-using QuizRunner.Game.Scenes;
 using QuizRunner.Platform.Core;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;

@@ -1,7 +1,8 @@
 using System.Numerics;
-using QuizRunner.Game.Menu;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Run;
 using QuizRunner.Game.Scenery;
+using QuizRunner.Game.Sound;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;

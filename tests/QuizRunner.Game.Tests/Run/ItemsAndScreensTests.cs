@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Run;
 using QuizRunner.Platform.UI;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using QuizRunner.Game.Menu;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Question;
 using QuizRunner.Game.Run;
+using QuizRunner.Game.Sound;
 using QuizRunner.Platform.UI;
 
 namespace QuizRunner.Game.Tests.Run;

@@ -1,5 +1,6 @@
 using QuizRunner.Game.Question;
-using QuizRunner.Game.Scenes;
+using QuizRunner.Game.Run;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Content;
 
 namespace QuizRunner.Game.Tests.Run;

@@ -1,6 +1,7 @@
-using QuizRunner.Game.Menu;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Run;
-using QuizRunner.Game.Scenes;
+using QuizRunner.Game.Sound;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Audio;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;

@@ -1,5 +1,7 @@
+using QuizRunner.Game.Dev;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Run;
-using QuizRunner.Game.Scenes.Dev;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Game.Tests.Run;

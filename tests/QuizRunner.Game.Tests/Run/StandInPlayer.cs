@@ -1,3 +1,4 @@
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Player;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;

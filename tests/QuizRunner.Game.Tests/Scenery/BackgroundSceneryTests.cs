@@ -1,6 +1,8 @@
 using System.Numerics;
+using QuizRunner.Game.Content.Looks;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Scenery;
-using QuizRunner.Game.Scenes;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Core;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Runtime;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Scenery;
 using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;

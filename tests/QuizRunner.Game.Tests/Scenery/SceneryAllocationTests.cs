@@ -1,6 +1,5 @@
 using System.Numerics;
 using QuizRunner.Game.Scenery;
-using QuizRunner.Game.Scenes;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;

@@ -1,5 +1,7 @@
+using QuizRunner.Game.Dev;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Player;
-using QuizRunner.Game.Scenes.Dev;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Game.Tests.Scenes;

@@ -1,11 +1,12 @@
 using System.Numerics;
 using FontStashSharp;
 using QuizRunner.Game.Content.Looks;
+using QuizRunner.Game.Dev;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Question;
 using QuizRunner.Game.Run;
-using QuizRunner.Game.Scenes;
-using QuizRunner.Game.Scenes.Dev;
 using QuizRunner.Game.Tests.Question;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Runtime;

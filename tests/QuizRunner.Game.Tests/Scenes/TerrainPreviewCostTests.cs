@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using QuizRunner.Game.Scenes.Dev;
+using QuizRunner.Game.Dev;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Runtime;
 using Xunit.Abstractions;

@@ -1,12 +1,13 @@
 using System.Numerics;
+using QuizRunner.Game.Dev;
 using QuizRunner.Game.Scenery;
-using QuizRunner.Game.Scenes.Dev;
 using QuizRunner.Game.Track;
+using Plane = QuizRunner.Game.Track.Plane;
+using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
-using Plane = QuizRunner.Game.Track.Plane;
 
 namespace QuizRunner.Game.Tests.Track;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
+using QuizRunner.Game.Names;
 using QuizRunner.Game.Track;
+using Plane = QuizRunner.Game.Track.Plane;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
-using Plane = QuizRunner.Game.Track.Plane;
 
 namespace QuizRunner.Game.Tests.Track;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using QuizRunner.Game.Menu;
-using QuizRunner.Game.Scenes;
+using QuizRunner.Game.Content.Looks;
+using QuizRunner.Game.Names;
+using QuizRunner.Game.Player;
+using QuizRunner.Game.Sound;
 using QuizRunner.Game.Tests.Player;
 using QuizRunner.Game.Track;
 using QuizRunner.Platform.Physics;

@@ -1,5 +1,3 @@
-using QuizRunner.Game.Scenes;
-
 namespace QuizRunner.Game.Content.Looks;
 
 /// <summary>Every picture the looks name, as art paths: what the game needs shipped.</summary>

@@ -1,8 +1,9 @@
 using System.Numerics;
+using QuizRunner.Game.Names;
 using QuizRunner.Platform.Animation;
+using AnimationTrack = QuizRunner.Platform.Animation.Track;
 using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Rendering;
-using AnimationTrack = QuizRunner.Platform.Animation.Track;
 
 namespace QuizRunner.Game.Content.Looks;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using QuizRunner.Game.Scenes;
 using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Rendering;
 

@@ -1,6 +1,0 @@
-namespace QuizRunner.Game.Menu;
-
-/// <summary>Marks the sound-holding object whose first persistent copy outlives scene loads.</summary>
-public sealed class SoundAndMusic : Singleton<SoundAndMusic>
-{
-}

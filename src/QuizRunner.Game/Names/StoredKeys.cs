@@ -1,0 +1,46 @@
+namespace QuizRunner.Game.Names;
+
+/// <summary>
+/// Every key of the saved progress, in one place. Each reader still passes its own fallback; the ones
+/// most readers use sit beside the keys.
+/// </summary>
+public static class StoredKeys
+{
+    // Coins and lifetime totals.
+    public const string CurrentCoin = "CurrentCoin";
+    public const string CoinCollected = "CoinCollected";
+    public const string TimePlayed = "TimePlayed";
+    public const string QuestionAsked = "QuestionAsked";
+    public const string CorrectAnswers = "CorrectAnswers";
+
+    // Owned power-up items, one key per item kind (0 magnet, 1 shield, 2 rocket).
+    public const string MagnetCount = "MagnetCount";
+    public const string ShieldCount = "ShieldCount";
+    public const string RocketCount = "RocketCount";
+
+    // Settings switches.
+    public const string Sound = "Sound";
+    public const string Music = "Music";
+    public const string LeftHand = "leftHand";
+
+    // Levels.
+    public const string LastLevelPlayed = "LastLevelPlayed";
+    public const string Mines = "Mines";
+    public const string Forest = "Forest";
+
+    // One-time hints: 1 pending, 0 shown.
+    public const string TutorialJump = "tutorialJump";
+    public const string TutorialMagnet = "tutorialMagnet";
+    public const string TutorialShield = "tutorialShield";
+    public const string TutorialRocket = "tutorialRocket";
+    public const string TutorialQuestion = "tutorialQuestion";
+
+    /// <summary>Totals, counts and unlock flags start at 0.</summary>
+    public const int ZeroFallback = 0;
+
+    /// <summary>Sound and music are on until switched off; hints are pending until shown.</summary>
+    public const int OnFallback = 1;
+
+    /// <summary>The ice level is preselected on a first launch.</summary>
+    public const int LastLevelFallback = SceneIndex.Ice;
+}

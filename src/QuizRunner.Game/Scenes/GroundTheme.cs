@@ -1,9 +1,0 @@
-namespace QuizRunner.Game.Scenes;
-
-/// <summary>The look of a level's ground, one per level.</summary>
-public enum GroundTheme
-{
-    Ice,
-    Mine,
-    Forest,
-}
