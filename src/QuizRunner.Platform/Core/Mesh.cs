@@ -21,7 +21,7 @@ public sealed class Mesh
         set
         {
             vertices = value ?? Array.Empty<Vector3>();
-            Version++;
+            Changed();
         }
     }
 
@@ -31,7 +31,7 @@ public sealed class Mesh
         set
         {
             triangles = value ?? Array.Empty<int>();
-            Version++;
+            Changed();
         }
     }
 
@@ -41,7 +41,7 @@ public sealed class Mesh
         set
         {
             uv = value ?? Array.Empty<Vector2>();
-            Version++;
+            Changed();
         }
     }
 
@@ -56,13 +56,16 @@ public sealed class Mesh
     /// <summary>Counts changes, so renderers and colliders rebuild their copies only when needed.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Told of every change too (the physics world watches the meshes it built ground from).</summary>
+    internal ChangeCounter? Watcher { get; set; }
+
     public void Clear()
     {
         vertices = Array.Empty<Vector3>();
         triangles = Array.Empty<int>();
         uv = Array.Empty<Vector2>();
         BoundsMin = BoundsMax = Vector3.Zero;
-        Version++;
+        Changed();
     }
 
     public void RecalculateBounds()
@@ -81,6 +84,12 @@ public sealed class Mesh
         }
         BoundsMin = min;
         BoundsMax = max;
+        Changed();
+    }
+
+    private void Changed()
+    {
         Version++;
+        Watcher?.Bump();
     }
 }

@@ -17,6 +17,12 @@ public sealed class InputState
 
     public Vector2 PointerCanvasPosition { get; private set; }
 
+    /// <summary>Counts pointer moves and presses, so the UI hit-tests the pointer again only when it changed.</summary>
+    public int PointerChanges { get; private set; }
+
+    /// <summary>The host reports where the pointer rests every frame (a window does; a headless run has no pointer).</summary>
+    public bool PointerTracked { get; private set; }
+
     /// <summary>Presses that began this frame and have not been taken by the UI.</summary>
     public int NewTouchCount
     {
@@ -57,10 +63,19 @@ public sealed class InputState
     {
         events.Add(e);
         PointerCanvasPosition = e.CanvasPosition;
+        PointerChanges++;
         PointersDown = Math.Max(0, PointersDown + (e.Phase == PointerPhase.Down ? 1 : -1));
     }
 
-    public void MovePointer(Vector2 canvasPosition) => PointerCanvasPosition = canvasPosition;
+    public void MovePointer(Vector2 canvasPosition)
+    {
+        PointerTracked = true;
+        if (canvasPosition != PointerCanvasPosition)
+        {
+            PointerCanvasPosition = canvasPosition;
+            PointerChanges++;
+        }
+    }
 
     public void AddKey(InputKey key) => keysPressed.Add(key);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using QuizRunner.Platform.Core;
 using QuizRunner.Platform.Scenes;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -24,6 +25,11 @@ internal sealed class BodyRegistry
     private readonly Dictionary<SceneObject, PhysicsBody> staticBodies = new();
     private readonly ChainJoiner chains = new();
     private readonly List<Collider> colliderBuffer = new();
+    // Bumped by every move of a watched transform (bodies' and colliders') and every edit of a watched mesh:
+    // a sync with nothing pending and the count unchanged since the last one has nothing to do.
+    private readonly ChangeCounter changes = new();
+    private int queriedAt = -1;
+    private int sweptAt = -1;
     private int nextColliderId = 1;
 
     public BodyRegistry(World world, ContactTracker contacts)
@@ -46,6 +52,7 @@ internal sealed class BodyRegistry
             c.Id = nextColliderId++;
         }
         liveColliders.Add(c);
+        c.Transform.Watcher = changes;
         if (c is MeshCollider mesh)
         {
             liveMeshColliders.Add(mesh);
@@ -93,6 +100,17 @@ internal sealed class BodyRegistry
         {
             // Only reachable from inside an Aether callback, which never runs game code: try again later.
             return;
+        }
+        int seen = changes.Count;
+        if (dirtyRigidbodies.Count == 0 && dirtyColliders.Count == 0 && seen == (sweepMoves ? sweptAt : queriedAt))
+        {
+            // Nothing moved, was reshaped, came or went since the last sync (queries ask many times a step).
+            return;
+        }
+        queriedAt = seen;
+        if (sweepMoves)
+        {
+            sweptAt = seen;
         }
         for (int i = 0; i < dirtyRigidbodies.Count; i++)
         {
@@ -235,6 +253,7 @@ internal sealed class BodyRegistry
     private PhysicsBody CreateRigidBody(Rigidbody rb)
     {
         Matrix4x4 toBody = PhysicsBody.FrameOf(rb.Transform, out Vector3 position, out float angle);
+        rb.Transform.Watcher = changes;
         Body body = world.CreateBody(PhysicsUnits.ToPhysics(position), angle, rb.WantedBodyType);
         var b = new PhysicsBody(rb.SceneObject, rb, body)
         {
@@ -276,6 +295,11 @@ internal sealed class BodyRegistry
         {
             Detach(c);
             return;
+        }
+        if (c is MeshCollider { Mesh: Mesh mesh })
+        {
+            // An edit of the mesh in place shows in no transform.
+            mesh.Watcher = changes;
         }
         Rigidbody? rb = c.FindLiveRigidbody();
         PhysicsBody? current = c.Body;

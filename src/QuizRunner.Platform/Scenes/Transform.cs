@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuizRunner.Platform.Core;
 
 namespace QuizRunner.Platform.Scenes;
 
@@ -31,6 +32,9 @@ public sealed class Transform
 
     /// <summary>Counts every change of placement; physics and drawing use it to notice moves cheaply.</summary>
     public int Version { get; private set; }
+
+    /// <summary>Told of every change too: the physics world watches the transforms of its bodies and colliders.</summary>
+    internal ChangeCounter? Watcher { get; set; }
 
     public Vector3 LocalPosition
     {
@@ -240,6 +244,7 @@ public sealed class Transform
     {
         // Descendants move too, so each counts the change (physics notices moved colliders by it).
         Version++;
+        Watcher?.Bump();
         worldDirty = true;
         foreach (Transform child in children)
         {

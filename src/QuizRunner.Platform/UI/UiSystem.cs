@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuizRunner.Platform.Input;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Platform.UI;
@@ -17,8 +18,14 @@ public sealed class UiSystem : IRuntimeSystem
     private readonly List<Graphic> order = new();
     private readonly List<Vector4> orderClips = new();
     private readonly PointerRouter pointer;
+    /// <summary>How often a resting pointer is hit-tested again (a tenth of a second at 60 frames a second).</summary>
+    private const int HoverRetestFrames = 6;
     private long sequence;
     private bool canvasesDirty;
+    private Button? hovered;
+    private int hoverPointerChanges = -1;
+    private int framesSinceHoverTest;
+    private bool buttonsChanged = true;
 
     private UiSystem(IGameRuntime runtime)
     {
@@ -41,12 +48,14 @@ public sealed class UiSystem : IRuntimeSystem
         canvas.Sequence = ++sequence;
         canvases.Add(canvas);
         canvasesDirty = true;
+        buttonsChanged = true;
     }
 
     internal void RemoveCanvas(Canvas canvas)
     {
         canvases.Remove(canvas);
         canvas.System = null;
+        buttonsChanged = true;
     }
 
     internal void AddLayout(GridLayout layout)
@@ -66,12 +75,14 @@ public sealed class UiSystem : IRuntimeSystem
     {
         button.System = this;
         buttons.Add(button);
+        buttonsChanged = true;
     }
 
     internal void RemoveButton(Button button)
     {
         buttons.Remove(button);
         button.System = null;
+        buttonsChanged = true;
         button.ApplyState(ButtonState.Normal);
     }
 
@@ -122,9 +133,7 @@ public sealed class UiSystem : IRuntimeSystem
         {
             layouts[i].Apply();
         }
-        Vector2 at = runtime.Input.PointerCanvasPosition;
-        Graphic? hover = buttons.Count > 0 ? Raycast(at) : null;
-        Button? hovered = hover == null ? null : Find<Button>(hover.SceneObject);
+        FindHovered();
         foreach (Button button in buttons)
         {
             ButtonState state;
@@ -142,6 +151,29 @@ public sealed class UiSystem : IRuntimeSystem
             }
             button.ApplyState(state);
         }
+    }
+
+    /// <summary>
+    /// The button under the pointer. The hit test walks every canvas, so it runs again only when the pointer moved
+    /// or pressed, a button or canvas came or went, or, while a pointer rests over the window, every few frames
+    /// (a panel sliding in under a still pointer lights up its button a moment later). Without a pointer (a
+    /// headless run between the bot's taps) nothing is hovered.
+    /// </summary>
+    private void FindHovered()
+    {
+        InputState input = runtime.Input;
+        framesSinceHoverTest++;
+        bool due = input.PointerChanges != hoverPointerChanges || buttonsChanged
+            || (input.PointerTracked && framesSinceHoverTest >= HoverRetestFrames);
+        if (!due)
+        {
+            return;
+        }
+        hoverPointerChanges = input.PointerChanges;
+        buttonsChanged = false;
+        framesSinceHoverTest = 0;
+        Graphic? hover = buttons.Count > 0 ? Raycast(input.PointerCanvasPosition) : null;
+        hovered = hover == null ? null : Find<Button>(hover.SceneObject);
     }
 
     void IRuntimeSystem.SceneLoading()

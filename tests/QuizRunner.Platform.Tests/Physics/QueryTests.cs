@@ -214,6 +214,79 @@ public class QueryTests
         Assert.Equal(15f, hit.Distance, 0.01f);
     }
 
+    /// <summary>
+    /// Queries skip their sync when nothing changed since the last one: each change below happens between two
+    /// queries (the first one syncs), and the second must still see it.
+    /// </summary>
+    [Theory]
+    [InlineData("body moved by code")]
+    [InlineData("body moved with its parent")]
+    [InlineData("body moved twice, back and forth")]
+    [InlineData("collider added")]
+    [InlineData("mesh filled in place")]
+    [InlineData("child body carried by a falling body")]
+    public void AQueryAfterAnotherSeesWhatChangedBetweenThem(string change)
+    {
+        using var scene = new PhysicsScene();
+        var holder = scene.Runtime.Scene.Create("Holder", Vector3.Zero);
+        SceneObject ball = scene.Ball("Ball", new Vector3(10, 0, 0), radius: 1f, kinematic: true);
+        ball.Transform.SetParent(holder.Transform, worldPositionStays: true);
+        var emptyMesh = new Mesh();
+        var ground = new SceneObject("Ground", "Ground");
+        ground.AddComponent(new MeshCollider { Mesh = emptyMesh });
+        scene.Runtime.Scene.Add(ground);
+        scene.Steps(1);
+        Assert.True(scene.World.Raycast(Vector3.Zero, Vector3.UnitX, out RaycastHit before, 50f));
+        Assert.Equal(9f, before.Distance, 0.01f);
+        Vector3 rayFrom = Vector3.Zero;
+        Vector3 rayAlong = Vector3.UnitX;
+        float expected;
+
+        switch (change)
+        {
+            case "body moved by code":
+                ball.Transform.Position = new Vector3(20, 0, 0);
+                expected = 19f;
+                break;
+            case "body moved with its parent":
+                holder.Transform.Position = new Vector3(5, 0, 0);
+                expected = 14f;
+                break;
+            case "body moved twice, back and forth":
+                ball.Transform.Position = new Vector3(30, 0, 0);
+                Assert.True(scene.World.Raycast(Vector3.Zero, Vector3.UnitX, out _, 50f));
+                ball.Transform.Position = new Vector3(4, 0, 0);
+                expected = 3f;
+                break;
+            case "collider added":
+                scene.StaticBox("Wall", new Vector3(6, 0, 0), new Vector3(2, 10, 1));
+                expected = 5f;
+                break;
+            case "mesh filled in place":
+                Mesh filled = PhysicsScene.TopFaceMesh(new[] { new Vector2(-50, -7), new Vector2(50, -7) });
+                emptyMesh.Vertices = filled.Vertices;
+                emptyMesh.Triangles = filled.Triangles;
+                rayAlong = -Vector3.UnitY;
+                expected = 7f;
+                break;
+            default:
+                // A kinematic body under a dynamic one the step moves: its place comes from its parent, not its own body.
+                SceneObject faller = scene.Ball("Faller", new Vector3(-30, 40, 0), radius: 1f);
+                SceneObject rider = scene.Ball("Rider", new Vector3(-30, 20, 0), radius: 1f, kinematic: true);
+                rider.Transform.SetParent(faller.Transform, worldPositionStays: true);
+                scene.Steps(1);
+                rayFrom = new Vector3(-30, 0, 0);
+                rayAlong = Vector3.UnitY;
+                Assert.True(scene.World.Raycast(rayFrom, rayAlong, out _, 100f));
+                scene.Steps(5);
+                expected = rider.Transform.Position.Y - 1f;
+                break;
+        }
+
+        Assert.True(scene.World.Raycast(rayFrom, rayAlong, out RaycastHit after, 100f), change);
+        Assert.Equal(expected, after.Distance, 0.01f);
+    }
+
     [Fact]
     public void BoundsCoverTheCollisionShapeInTheWorld()
     {

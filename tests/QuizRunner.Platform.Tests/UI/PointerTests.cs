@@ -106,4 +106,40 @@ public class PointerTests
 
         protected internal override void Update() => Counts.Add(Runtime.Input.NewTouchCount);
     }
+
+    [Fact]
+    public void TheButtonUnderTheRestingPointerLightsUpAndGoesOutWithIt()
+    {
+        using var ui = new UiFixture();
+        Button button = ui.Button("Play", new Vector2(300, 300), new Vector2(200, 100));
+        InputState input = ui.Runtime.Input;
+        // As a window does: the pointer's place every frame.
+        void Frame(Vector2 pointer)
+        {
+            input.MovePointer(pointer);
+            ui.Runtime.Step();
+        }
+
+        Frame(new Vector2(1000, 300));
+        Assert.Equal(ButtonState.Normal, button.State);
+        Frame(new Vector2(300, 300));
+        Assert.Equal(ButtonState.Highlighted, button.State);
+        Frame(new Vector2(1000, 300));
+        Assert.Equal(ButtonState.Normal, button.State);
+
+        // The button slides in under the still pointer: it lights up within a few frames.
+        button.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.Zero, new Vector2(1000, 300), new Vector2(200, 100));
+        int frames = 0;
+        while (button.State != ButtonState.Highlighted && frames < 30)
+        {
+            Frame(new Vector2(1000, 300));
+            frames++;
+        }
+        Assert.InRange(frames, 1, 10);
+
+        // A button made under the still pointer lights up at once.
+        Button second = ui.Button("Shop", new Vector2(1000, 300), new Vector2(100, 100));
+        Frame(new Vector2(1000, 300));
+        Assert.Equal(ButtonState.Highlighted, second.State);
+    }
 }
