@@ -22,13 +22,7 @@ public static class PlayerPlaygroundScene
     public const int BuildIndex = 14;
     public const int ItemsOnAFreshStore = 3;
 
-    // Offsets that stand each kind of object on the ground.
-    private static readonly Vector3 CoinLift = new(0f, 3f, -0.5f);
-    private static readonly Vector3 RockLift = new(0f, 0f, -0.3f);
-    private static readonly Vector3 HolderLift = new(0f, 0f, -0.3f);
-    private static readonly Vector3 BoostLift = new(0f, 4f, -0.4f);
     private const GroundTheme Theme = GroundTheme.Ice;
-    private static readonly Vector3 BalloonLift = new(0f, 4f, 0f);
 
     public static void Build(IGameRuntime runtime)
     {
@@ -47,7 +41,7 @@ public static class PlayerPlaygroundScene
 
         SceneObject runner = RunnerBuilder.Build(runtime, new Vector3(0f, RunnerBuilder.Radius, 0f));
         SceneObject tutorial = TrackPrefabs.ObstacleHolder(runtime, Theme).Build();
-        tutorial.Transform.LocalPosition = new Vector3(70f, 0f, 0f) + HolderLift;
+        tutorial.Transform.LocalPosition = new Vector3(70f, 0f, 0f) + TrackLifts.HolderLift;
         RunSceneKit.Build(runtime, runner, tutorial);
         runtime.Scene.Add(FollowerBuilder.Build(runtime, new Vector3(-45f, FollowerBuilder.Radius, 0f), Theme));
 
@@ -56,36 +50,35 @@ public static class PlayerPlaygroundScene
         {
             // An arc to jump through: the middle coin about a full jump high.
             float t = (i - 3) / 3f;
-            Place(pool, TrackPrefabs.Coin(runtime), new Vector3(120f + i * 4f, 4f + 14f * (1f - t * t), 0f) + CoinLift);
+            Place(pool, TrackPrefabs.Coin(runtime), new Vector3(120f + i * 4f, 4f + 14f * (1f - t * t), 0f) + TrackLifts.CoinLift);
         }
         for (int i = 0; i < 6; i++)
         {
-            Place(pool, TrackPrefabs.Coin(runtime), new Vector3(170f + i * 4f, 0f, 0f) + CoinLift);
+            Place(pool, TrackPrefabs.Coin(runtime), new Vector3(170f + i * 4f, 0f, 0f) + TrackLifts.CoinLift);
         }
-        Place(pool, TrackPrefabs.Rock(runtime, Theme), new Vector3(230f, 0f, 0f) + RockLift);
-        Place(pool, TrackPrefabs.ObstacleHolder(runtime, Theme), new Vector3(280f, 0f, 0f) + HolderLift);
+        Place(pool, TrackPrefabs.Rock(runtime, Theme), new Vector3(230f, 0f, 0f) + TrackLifts.RockLift);
+        Place(pool, TrackPrefabs.ObstacleHolder(runtime, Theme), new Vector3(280f, 0f, 0f) + TrackLifts.HolderLift);
 
         // On the low hills the magnet and the shield with coins behind them and the mount; past the drop that
         // tips it over, the rocket.
         PlaygroundStager stager = terrain.AddComponent<PlaygroundStager>();
-        stager.pieces.Add((360f, TrackPrefabs.BoostHolderOf(runtime, 0), BoostLift));
-        stager.pieces.Add((460f, TrackPrefabs.BoostHolderOf(runtime, 1), BoostLift));
-        stager.pieces.Add((880f, TrackPrefabs.BoostHolderOf(runtime, 2), BoostLift));
+        stager.pieces.Add((360f, TrackPrefabs.BoostHolderOf(runtime, 0), TrackLifts.PowerUpLift));
+        stager.pieces.Add((460f, TrackPrefabs.BoostHolderOf(runtime, 1), TrackLifts.PowerUpLift));
+        stager.pieces.Add((880f, TrackPrefabs.BoostHolderOf(runtime, 2), TrackLifts.PowerUpLift));
         foreach (float start in new[] { 380f, 480f, 900f })
         {
             for (int i = 0; i < 5; i++)
             {
-                stager.pieces.Add((start + i * 4f, TrackPrefabs.Coin(runtime), CoinLift + new Vector3(0f, i % 2 == 0 ? 0f : 6f, 0f)));
+                stager.pieces.Add((start + i * 4f, TrackPrefabs.Coin(runtime), TrackLifts.CoinLift + new Vector3(0f, i % 2 == 0 ? 0f : 6f, 0f)));
             }
         }
-        stager.pieces.Add((600f, TrackPrefabs.Mount(runtime, Theme), MountLift(runtime)));
+        stager.pieces.Add((600f, TrackPrefabs.Mount(runtime, Theme), TrackLifts.MountLift(runtime, Theme)));
         foreach (float x in new[] { 1050f })
         {
-            stager.pieces.Add((x, AnswerGroupPrefab.Get(runtime), BalloonLift));
+            stager.pieces.Add((x, AnswerGroupPrefab.Get(runtime), TrackLifts.BalloonLift));
         }
     }
 
-    private static Vector3 MountLift(IGameRuntime runtime) => new(0f, TrackPrefabs.StandingLift(runtime, Theme), -0.2f);
 
     private static void GiveItemsOnAFreshStore(IGameRuntime runtime)
     {
@@ -124,7 +117,7 @@ public static class PlayerPlaygroundScene
             new PlacementRule
             {
                 TemplateToClone = TrackPrefabs.Coin(runtime),
-                Offset = CoinLift,
+                Offset = TrackLifts.CoinLift,
                 MinRepeatDistance = 25f,
                 MaxRepeatDistance = 45f,
                 MinGroupSize = 3,
@@ -138,7 +131,7 @@ public static class PlayerPlaygroundScene
             new PlacementRule
             {
                 TemplateToClone = TrackPrefabs.Rock(runtime, Theme),
-                Offset = RockLift,
+                Offset = TrackLifts.RockLift,
                 MinRepeatDistance = 150f,
                 MaxRepeatDistance = 260f,
                 MinSlope = -8f,
@@ -148,7 +141,7 @@ public static class PlayerPlaygroundScene
             new PlacementRule
             {
                 TemplateToClone = TrackPrefabs.ObstacleHolder(runtime, Theme),
-                Offset = HolderLift,
+                Offset = TrackLifts.HolderLift,
                 MinRepeatDistance = 110f,
                 MaxRepeatDistance = 200f,
                 MinSlope = -8f,
@@ -158,7 +151,7 @@ public static class PlayerPlaygroundScene
             new PlacementRule
             {
                 TemplateToClone = TrackPrefabs.BoostHolder(runtime),
-                Offset = BoostLift,
+                Offset = TrackLifts.PowerUpLift,
                 MinRepeatDistance = 90f,
                 MaxRepeatDistance = 160f,
                 MinSlope = -15f,
@@ -167,7 +160,7 @@ public static class PlayerPlaygroundScene
             new PlacementRule
             {
                 TemplateToClone = TrackPrefabs.Mount(runtime, Theme),
-                Offset = MountLift(runtime),
+                Offset = TrackLifts.MountLift(runtime, Theme),
                 MinRepeatDistance = 300f,
                 MaxRepeatDistance = 500f,
                 MinSlope = -6f,
@@ -177,7 +170,7 @@ public static class PlayerPlaygroundScene
             new PlacementRule
             {
                 TemplateToClone = AnswerGroupPrefab.Get(runtime),
-                Offset = BalloonLift,
+                Offset = TrackLifts.BalloonLift,
                 MinRepeatDistance = 220f,
                 MaxRepeatDistance = 320f,
                 MinSlope = -20f,

@@ -1,7 +1,7 @@
 using QuizRunner.Game.Content.Looks;
-using static QuizRunner.Game.Levels.TrackThing;
 using QuizRunner.Game.Names;
 using QuizRunner.Game.Track;
+using static QuizRunner.Game.Track.TrackThing;
 
 namespace QuizRunner.Game.Levels;
 

@@ -51,7 +51,7 @@ public static class LevelBuilder
 
         SceneObject runner = RunnerBuilder.Build(runtime, new Vector3(0f, RunnerBuilder.Radius, 0f));
         SceneObject tutorial = TrackPrefabs.ObstacleHolder(runtime, level.Theme).Build();
-        tutorial.Transform.LocalPosition = new Vector3(TutorialX, 0f, 0f) + LevelTrack.HolderLift;
+        tutorial.Transform.LocalPosition = new Vector3(TutorialX, 0f, 0f) + TrackLifts.HolderLift;
         GameManager gm = RunSceneKit.Build(runtime, runner, tutorial);
         gm.SceneObject.AddComponent<LevelCheck>();
 

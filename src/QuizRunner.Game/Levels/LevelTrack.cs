@@ -9,14 +9,6 @@ namespace QuizRunner.Game.Levels;
 /// <summary>Turns a level's definition into the terrain rules and placement rules of its terrain displayer.</summary>
 public static class LevelTrack
 {
-    // Offsets that stand each kind of thing on the ground: coins and power-ups float at their middle, rocks and
-    // obstacle holders stand on their origin, a mount stands on its feet below its saddle.
-    public static readonly Vector3 CoinLift = new(0f, 3f, -0.5f);
-    public static readonly Vector3 RockLift = new(0f, 0f, -0.3f);
-    public static readonly Vector3 HolderLift = new(0f, 0f, -0.3f);
-    public static readonly Vector3 PowerUpLift = new(0f, 4f, -0.4f);
-    public static readonly Vector3 BalloonLift = new(0f, 4f, 0f);
-
     /// <summary>
     /// No obstacle before this x: the runner lands from the jump hint's holder (at 70) with no air jump left, and a
     /// child who has just learnt to tap gets a few seconds of coins first.
@@ -60,19 +52,17 @@ public static class LevelTrack
     }
 
     /// <summary>One placement rule per <see cref="TrackThing"/>, at the index of its number.</summary>
-    public static Vector3 MountLift(IGameRuntime runtime, GroundTheme theme) => new(0f, TrackPrefabs.StandingLift(runtime, theme), -0.2f);
-
     public static List<PlacementRule> PlacementRules(IGameRuntime runtime, TrackMix mix, GroundTheme theme) => new()
     {
         // Rows of four to seven coins a hand apart, following the ground: the runner collects them running.
-        Place(LevelPrefabs.CoinRow(runtime), CoinLift, mix.CoinRows, 25f, match: true, group: (4, 8, 4f)),
+        Place(LevelPrefabs.CoinRow(runtime), TrackLifts.CoinLift, mix.CoinRows, 25f, match: true, group: (4, 8, 4f)),
         Place(LevelPrefabs.CoinArc(runtime), Vector3.Zero, mix.CoinArcs, 12f, match: false),
-        From(FirstObstacleX, Place(LevelPrefabs.Rock(runtime, theme), RockLift, mix.Rocks, 10f, match: true)),
-        From(FirstObstacleX, Place(LevelPrefabs.ObstacleHolder(runtime, theme), HolderLift, mix.ObstacleHolders, 10f, match: true)),
-        From(FirstPowerUpX, Place(LevelPrefabs.PowerUp(runtime), PowerUpLift, mix.PowerUps, 15f, match: false)),
-        From(FirstMountX, Place(LevelPrefabs.Mount(runtime, theme), MountLift(runtime, theme), mix.Mounts, 6f, match: true)),
+        From(FirstObstacleX, Place(LevelPrefabs.Rock(runtime, theme), TrackLifts.RockLift, mix.Rocks, 10f, match: true)),
+        From(FirstObstacleX, Place(LevelPrefabs.ObstacleHolder(runtime, theme), TrackLifts.HolderLift, mix.ObstacleHolders, 10f, match: true)),
+        From(FirstPowerUpX, Place(LevelPrefabs.PowerUp(runtime), TrackLifts.PowerUpLift, mix.PowerUps, 15f, match: false)),
+        From(FirstMountX, Place(LevelPrefabs.Mount(runtime, theme), TrackLifts.MountLift(runtime, theme), mix.Mounts, 6f, match: true)),
         // On any slope of the levels' ground: a group left out would leave a question without balloons for twenty seconds.
-        Place(AnswerGroupPrefab.Get(runtime), BalloonLift, TrackMix.BalloonRhythm, 30f, match: false),
+        Place(AnswerGroupPrefab.Get(runtime), TrackLifts.BalloonLift, TrackMix.BalloonRhythm, 30f, match: false),
     };
 
     private static PlacementRule From(float x, PlacementRule rule)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using QuizRunner.Game.Names;
-using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;
 
@@ -33,7 +32,7 @@ internal static class MenuMainPanel
     public static SceneObject Build(SceneObject canvas, MenuArt art, MenuManager menu)
     {
         SceneObject panel = UiBuilder.Stretch(canvas, PanelName).SceneObject;
-        MenuUi.Title(panel, BilgiKosusu.Title, new Vector2(0f, -95f), new Vector2(1000f, 150f), 120f, MenuUi.TopCentre);
+        MenuUi.Title(panel, GameName.Title, new Vector2(0f, -95f), new Vector2(1000f, 150f), 120f, MenuUi.TopCentre);
 
         RectTransform frame = UiBuilder.Element(panel, "LevelPicture", MenuUi.Centre, new Vector2(-330f, 10f), new Vector2(1080f, 620f));
         UiBuilder.Image(frame, art.Panel);

@@ -2,7 +2,6 @@ using System.Numerics;
 using QuizRunner.Game.Content.Looks;
 using QuizRunner.Game.Names;
 using QuizRunner.Game.Sound;
-using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Animation;
 using AnimTrack = QuizRunner.Platform.Animation.Track;
 using QuizRunner.Platform.Content;
@@ -35,7 +34,7 @@ public static class SplashScene
         logo.SceneObject.AddComponent<Splash>();
 
         RectTransform name = UiBuilder.Element(canvas, "GameName", new Vector2(0.5f, 0.5f), new Vector2(0f, -260f), new Vector2(1500f, 220f));
-        Text title = UiBuilder.Label(name, BilgiKosusu.Title, 150f, Color.White);
+        Text title = UiBuilder.Label(name, GameName.Title, 150f, Color.White);
         title.OutlineColor = MenuArt.Night;
         title.OutlineWidth = 7f;
         title.Bold = true;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using QuizRunner.Game.Levels;
 using QuizRunner.Game.Names;
 using QuizRunner.Game.Run;
 using QuizRunner.Platform.Scenes;
@@ -52,7 +51,7 @@ public sealed class BalloonKeeper : Behaviour
         Vector3 at = placer.FindLocationAlongTerrain(ground.GetFarthestX() - AnswerGroupPrefab.BalloonStep * 3f);
         if (at != Vector3.Zero)
         {
-            placer.Pool.Add(group, at + LevelTrack.BalloonLift, 0f, group.Name, false);
+            placer.Pool.Add(group, at + TrackLifts.BalloonLift, 0f, group.Name, false);
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using QuizRunner.Game.Levels;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Track;
@@ -48,7 +47,7 @@ public sealed class CoinArcLayer : Behaviour
             Vector3 under = placer.FindLocationAlongTerrain(first + i * Gap);
             if (under != Vector3.Zero)
             {
-                placer.Pool.Add(coin, under + new Vector3(0f, Peak - Drop * fromMiddle * fromMiddle, LevelTrack.CoinLift.Z), 0f, coin.Name, false);
+                placer.Pool.Add(coin, under + new Vector3(0f, Peak - Drop * fromMiddle * fromMiddle, TrackLifts.CoinLift.Z), 0f, coin.Name, false);
             }
         }
         TrackObjectPool.Return(Scene, SceneObject);

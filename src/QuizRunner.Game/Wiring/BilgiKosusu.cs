@@ -9,7 +9,7 @@ namespace QuizRunner.Game.Wiring;
 /// <summary>The game as the hosts see it: title, scene registry, first scene, the run report's tally and, when asked for, the bot.</summary>
 public static class BilgiKosusu
 {
-    public const string Title = "Bilgi Koşusu";
+    public const string Title = GameName.Title;
 
     public const string IconArt = "Art/ui/icon.svg";
 

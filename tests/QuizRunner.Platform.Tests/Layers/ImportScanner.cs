@@ -4,31 +4,34 @@ using System.Text.RegularExpressions;
 namespace QuizRunner.Platform.Tests.Layers;
 
 /// <summary>
-/// Finds which platform folders a source file imports: its <c>using</c> lines and every qualified name
+/// Finds which folders of one project a source file imports: its <c>using</c> lines and every qualified name
 /// (<c>UI.Text</c>, <c>Rendering.Drawing.SceneRenderer</c>, <c>QuizRunner.Platform.Hosting.X</c>) that names a
-/// real type of another folder. Folders are written as namespaces below QuizRunner.Platform ("Rendering.Drawing").
+/// real type of another folder. Folders are written as namespaces below the project's root namespace
+/// ("Rendering.Drawing" below QuizRunner.Platform, "Content.Looks" below QuizRunner.Game).
 /// </summary>
 internal sealed partial class ImportScanner
 {
-    private const string Root = "QuizRunner.Platform";
-
+    private readonly string root;
+    private readonly string[] rootParts;
     private readonly Dictionary<string, HashSet<string>> typesByFolder;
 
-    public ImportScanner(Assembly platform)
+    public ImportScanner(Assembly project, string rootNamespace)
     {
-        typesByFolder = platform.GetTypes()
-            .Where(t => !t.IsNested && t.Namespace != null && t.Namespace.StartsWith(Root + ".", StringComparison.Ordinal) && !t.Name.Contains('<'))
-            .GroupBy(t => t.Namespace![(Root.Length + 1)..], StringComparer.Ordinal)
+        root = rootNamespace;
+        rootParts = rootNamespace.Split('.');
+        typesByFolder = project.GetTypes()
+            .Where(t => !t.IsNested && t.Namespace != null && t.Namespace.StartsWith(root + ".", StringComparison.Ordinal) && !t.Name.Contains('<'))
+            .GroupBy(t => t.Namespace![(root.Length + 1)..], StringComparer.Ordinal)
             .ToDictionary(g => g.Key, g => g.Select(t => t.Name.Split('`')[0]).ToHashSet(StringComparer.Ordinal), StringComparer.Ordinal);
     }
 
     public IReadOnlyCollection<string> Folders => typesByFolder.Keys;
 
-    /// <summary>The folder a file declares itself in, or null when it is outside the platform namespaces.</summary>
-    public static string? FolderOf(string source)
+    /// <summary>The folder a file declares itself in, or null when it is outside the project's namespaces.</summary>
+    public string? FolderOf(string source)
     {
         Match m = NamespaceLine().Match(source);
-        return m.Success && m.Groups[1].Value.StartsWith(Root + ".", StringComparison.Ordinal) ? m.Groups[1].Value[(Root.Length + 1)..] : null;
+        return m.Success ? Below(m.Groups[1].Value) : null;
     }
 
     /// <summary>Folders the file uses besides its own and its parents (which it sees without importing).</summary>
@@ -39,7 +42,7 @@ internal sealed partial class ImportScanner
         var found = new HashSet<string>(StringComparer.Ordinal);
         foreach (Match m in UsingLine().Matches(code))
         {
-            if (LongestFolder(m.Groups[1].Value.Split('.')) is string target)
+            if (Below(m.Groups[1].Value) is string imported && LongestFolder(imported.Split('.')) is string target)
             {
                 found.Add(target);
             }
@@ -54,6 +57,9 @@ internal sealed partial class ImportScanner
         found.RemoveWhere(target => folder == target || folder.StartsWith(target + ".", StringComparison.Ordinal));
         return found;
     }
+
+    private string? Below(string name) =>
+        name.StartsWith(root + ".", StringComparison.Ordinal) ? name[(root.Length + 1)..] : null;
 
     private string? LongestFolder(string[] parts)
     {
@@ -73,9 +79,9 @@ internal sealed partial class ImportScanner
     // that shares a folder's name (a component's Runtime property, the runtime's Scenes) names no type and is skipped.
     private string? Resolve(string fileFolder, string[] parts)
     {
-        if (parts.Length > 2 && parts[0] == "QuizRunner" && parts[1] == "Platform")
+        if (parts.Length > rootParts.Length && parts.AsSpan(0, rootParts.Length).SequenceEqual(rootParts))
         {
-            return FolderWithType(string.Empty, parts[2..]);
+            return FolderWithType(string.Empty, parts[rootParts.Length..]);
         }
         string scope = fileFolder;
         while (true)
@@ -113,7 +119,7 @@ internal sealed partial class ImportScanner
     [GeneratedRegex(@"//[^\n]*|/\*.*?\*/|@""(?:[^""]|"""")*""|""(?:[^""\\\n]|\\.)*""|'(?:[^'\\\n]|\\.)*'", RegexOptions.Singleline)]
     private static partial Regex CommentsAndStrings();
 
-    [GeneratedRegex(@"^\s*(?:global\s+)?using\s+(?:static\s+)?(?:\w+\s*=\s*)?(?:global::)?QuizRunner\.Platform\.([\w.]+)\s*;", RegexOptions.Multiline)]
+    [GeneratedRegex(@"^\s*(?:global\s+)?using\s+(?:static\s+)?(?:\w+\s*=\s*)?(?:global::)?([\w.]+)\s*;", RegexOptions.Multiline)]
     private static partial Regex UsingLine();
 
     [GeneratedRegex(@"(?<![\w.])(?:global::)?([A-Z]\w*(?:\.[A-Z]\w*)+)")]

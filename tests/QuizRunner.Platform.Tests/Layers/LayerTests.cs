@@ -5,27 +5,14 @@ namespace QuizRunner.Platform.Tests.Layers;
 /// <summary>The platform folders import one way, exactly as the README's layer table allows.</summary>
 public class LayerTests
 {
-    private static readonly ImportScanner Scanner = new(typeof(GameRandom).Assembly);
+    private const string Project = "QuizRunner.Platform";
+
+    private static readonly ImportScanner Scanner = new(typeof(GameRandom).Assembly, Project);
 
     [Fact]
     public void EveryImportOfThePlatformIsOneTheLayerTableAllows()
     {
-        LayerTable table = LoadTable();
-        var allowed = table.Rows.ToDictionary(r => r.Folder, r => r.MayImport, StringComparer.Ordinal);
-        var wrong = new List<string>();
-        foreach ((string path, string source) in PlatformSources())
-        {
-            string folder = ImportScanner.FolderOf(source) ?? throw new InvalidOperationException($"{path} declares no platform namespace.");
-            if (!allowed.TryGetValue(folder, out IReadOnlySet<string>? mayImport))
-            {
-                wrong.Add($"{path}: folder {folder} has no row in the layer table");
-                continue;
-            }
-            foreach (string target in Scanner.ImportsOf(source).Where(t => !mayImport.Contains(t)).Order(StringComparer.Ordinal))
-            {
-                wrong.Add($"{path}: {folder} imports {target}");
-            }
-        }
+        List<string> wrong = LoadTable().WrongImports(Scanner, SourceTree.Sources(Project));
         Assert.True(wrong.Count == 0, "Imports against the layer table:\n" + string.Join('\n', wrong));
     }
 
@@ -33,25 +20,17 @@ public class LayerTests
     public void TheLayerTablePointsOnlyDownAndNothingImportsHosting()
     {
         LayerTable table = LoadTable();
-        var below = new HashSet<string>(StringComparer.Ordinal);
-        foreach ((string folder, IReadOnlySet<string> mayImport) in table.Rows)
-        {
-            Assert.DoesNotContain("Hosting", mayImport);
-            Assert.All(mayImport, target => Assert.True(below.Contains(target), $"{folder} may import {target}, which is not on an earlier row"));
-            Assert.True(below.Add(folder), $"{folder} has two rows");
-        }
-        Assert.Equal("Hosting", table.Rows[^1].Folder);
+        Assert.Empty(table.UpwardRows());
+        Assert.All(table.Rows, row => Assert.DoesNotContain("Hosting", row.MayImport));
+        Assert.All(table.Rows, row => Assert.Single(row.Folders));
+        Assert.Equal("Hosting", table.Rows[^1].Folders[0]);
     }
 
     [Fact]
     public void EveryFileSitsInTheFolderOfItsNamespace()
     {
-        string root = PlatformRoot();
-        var misplaced = PlatformSources()
-            .Where(s => ImportScanner.FolderOf(s.Source) != Path.GetDirectoryName(s.Path)!.Replace(Path.DirectorySeparatorChar, '.'))
-            .Select(s => s.Path)
-            .ToList();
-        Assert.True(misplaced.Count == 0, $"Files whose namespace is not their folder under {root}:\n" + string.Join('\n', misplaced));
+        List<string> misplaced = SourceTree.Misplaced(Scanner, SourceTree.Sources(Project));
+        Assert.True(misplaced.Count == 0, $"Files whose namespace is not their folder under {SourceTree.ProjectRoot(Project)}:\n" + string.Join('\n', misplaced));
     }
 
     public static TheoryData<string, string[]> Fixtures => new()
@@ -68,6 +47,8 @@ public class LayerTests
         { "namespace QuizRunner.Platform.Scenes;\nclass A { object c = Runtime.Clock; object s = Runtime.Scenes; }\n", Array.Empty<string>() },
         { "namespace QuizRunner.Platform.Scenes;\n// see Hosting.DesktopHost\nclass A { string s = \"UI.Text\"; }\n", Array.Empty<string>() },
         { "namespace QuizRunner.Platform.Rendering.Drawing;\nusing QuizRunner.Platform.Rendering;\nclass A { object s = Rendering.Sprite.Create(); }\n", Array.Empty<string>() },
+        // Namespaces outside the platform name no folder of it, even one that starts with the same letters.
+        { "namespace QuizRunner.Platform.Scenes;\nusing System.Numerics;\nusing QuizRunner.PlatformTools.UI;\nusing QuizRunner.Game.Run;\n", Array.Empty<string>() },
     };
 
     [Theory]
@@ -77,29 +58,5 @@ public class LayerTests
         Assert.Equal(expected, Scanner.ImportsOf(source).Order(StringComparer.Ordinal));
     }
 
-    private static LayerTable LoadTable() => LayerTable.Parse(File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md")));
-
-    private static IEnumerable<(string Path, string Source)> PlatformSources()
-    {
-        string root = PlatformRoot();
-        return Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
-            .Select(f => Path.GetRelativePath(root, f))
-            .Where(f => !f.StartsWith("bin" + Path.DirectorySeparatorChar, StringComparison.Ordinal) && !f.StartsWith("obj" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-            .Order(StringComparer.Ordinal)
-            .Select(f => (f, File.ReadAllText(Path.Combine(root, f))));
-    }
-
-    private static string PlatformRoot() => Path.Combine(RepositoryRoot(), "src", "QuizRunner.Platform");
-
-    private static string RepositoryRoot()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "QuizRunner.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-        throw new InvalidOperationException("The tests run outside the repository: no QuizRunner.slnx above " + AppContext.BaseDirectory);
-    }
+    private static LayerTable LoadTable() => LayerTable.Parse(SourceTree.Readme(), "### Platform layers");
 }

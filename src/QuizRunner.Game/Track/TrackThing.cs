@@ -1,4 +1,4 @@
-namespace QuizRunner.Game.Levels;
+namespace QuizRunner.Game.Track;
 
 /// <summary>The kinds of things a level places along its track; the number is the placement rule's index.</summary>
 public enum TrackThing
