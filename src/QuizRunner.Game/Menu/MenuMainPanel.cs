@@ -49,6 +49,7 @@ internal static class MenuMainPanel
 
         Button start = MenuUi.Button(panel, StartButtonName, art.Green, "BAŞLA", StartButtonCentre, new Vector2(600f, 200f), 110f, menu.PlayLevel);
         MenuUi.Icon(start, art.Icon("play"), 100f, 140f);
+        start.DefaultFocus = true;
 
         var small = new Vector2(380f, 130f);
         Button settings = MenuUi.Button(panel, SettingsButtonName, art.Blue, "AYARLAR", new Vector2(-730f, -420f), small, 60f, menu.ActivateSettings);

@@ -61,7 +61,10 @@ public static class RunHud
         SceneObject rocket = ItemButton(ingame, art, ObjectNames.RocketButton, "Run/item-rocket.svg", 510f, () => gm.UseObject(2));
 
         RectTransform pause = UiBuilder.Element(ingame, "PauseButton", TopRight, new Vector2(-PauseInset, -PauseInset), new Vector2(PauseSize, PauseSize));
-        UiBuilder.Button(pause, art.Blue, "II", 60f).OnClick.AddListener(gm.Pause);
+        // The run's own controls have keys of their own (Esc, 1 2 3), so the focus never lands on them and Space stays the jump.
+        Button pauseButton = UiBuilder.Button(pause, art.Blue, "II", 60f);
+        pauseButton.Focusable = false;
+        pauseButton.OnClick.AddListener(gm.Pause);
 
         // Outside the in-game controls, so the question stays up while a hint explains it.
         // In the band between the energy bar and the pause button; the text keeps clear of the panel's frame.
@@ -129,7 +132,9 @@ public static class RunHud
     private static SceneObject ItemButton(SceneObject parent, Art art, string name, string icon, float x, Action use)
     {
         RectTransform rect = UiBuilder.Element(parent, name, LowerLeft, new Vector2(x, 130f), new Vector2(170f, 170f));
-        UiBuilder.Button(rect, art.Library.Sprite(icon), disabledSprite: art.Library.Sprite(icon, greyscale: true)).OnClick.AddListener(use);
+        Button button = UiBuilder.Button(rect, art.Library.Sprite(icon), disabledSprite: art.Library.Sprite(icon, greyscale: true));
+        button.Focusable = false;
+        button.OnClick.AddListener(use);
         Image timer = UiBuilder.Image(UiBuilder.Stretch(rect.SceneObject, "Timer"), art.Library.Sprite("ui/disc.svg"), new Color(1f, 1f, 1f, 0.55f), ImageType.Filled);
         timer.FillAmount = 0f;
         timer.RaycastTarget = false;
@@ -173,7 +178,8 @@ public static class RunHud
         UiBuilder.Image(next, art.Green).RaycastTarget = false;
         Text caption = FittedLabel(UiBuilder.Stretch(next.SceneObject, "Caption"), "DEVAM", 54f, Color.White);
         caption.Bold = true;
-        panel.AddComponent<Button>().OnClick.AddListener(gm.PassTutorial);
+        // Space and Enter close the hint themselves (the run's keys), so the whole-panel button takes no focus.
+        panel.AddComponent<Button>(b => b.Focusable = false).OnClick.AddListener(gm.PassTutorial);
         return panel;
     }
 

@@ -4,13 +4,15 @@ namespace QuizRunner.Platform.Audio;
 
 /// <summary>
 /// Plays one clip at a time on its scene object. Sources sound together; a new clip or a new play cuts off
-/// what this source was playing. The sound stops when the source is disabled, deactivated or destroyed.
+/// what this source was playing. The sound stops when the source is disabled, deactivated or destroyed. What is
+/// heard is the source's own volume times its group's volume, and nothing while the audio is muted.
 /// </summary>
 public sealed class AudioSource : Component
 {
     private IAudioVoice? voice;
     private AudioClip? clip;
     private float volume = 1f;
+    private string group = string.Empty;
 
     public AudioClip? Clip
     {
@@ -33,10 +35,30 @@ public sealed class AudioSource : Component
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            if (voice != null)
-            {
-                voice.Volume = volume;
-            }
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>The volume group the source belongs to (music, effects, the voice), whose level the player sets.</summary>
+    public string Group
+    {
+        get => group;
+        set
+        {
+            group = value;
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>What the player hears of this source now: its volume times its group's, 0 while muted.</summary>
+    public float HeardVolume => IsLive ? AudioSystem.Of(Runtime).Level(group) * volume : volume;
+
+    /// <summary>Passes the heard volume to the playing voice (the audio system calls it when mute or a group changes).</summary>
+    internal void ApplyVolume()
+    {
+        if (voice != null)
+        {
+            voice.Volume = HeardVolume;
         }
     }
 
@@ -50,8 +72,12 @@ public sealed class AudioSource : Component
             return;
         }
         AudioSystem audio = AudioSystem.Of(Runtime);
-        voice ??= audio.Output.CreateVoice(Name);
-        voice.Play(clip, Loop, volume);
+        if (voice == null)
+        {
+            voice = audio.Output.CreateVoice(Name);
+            audio.AddSource(this);
+        }
+        voice.Play(clip, Loop, audio.Level(group) * volume);
         audio.CountPlay(Name);
     }
 
@@ -59,8 +85,14 @@ public sealed class AudioSource : Component
 
     protected internal override void OnStoppedBeingLive() => Stop();
 
+    private AudioSystem? TryAudio() => Runtime.TryGetService<AudioSystem>();
+
     protected internal override void OnComponentDestroyed()
     {
+        if (voice != null && TryAudio() is AudioSystem audio)
+        {
+            audio.RemoveSource(this);
+        }
         voice?.Dispose();
         voice = null;
     }

@@ -6,13 +6,18 @@ namespace QuizRunner.Platform.Audio;
 /// The runtime's audio service: owns the output the sources play through and advances it every frame.
 /// The output is the runtime's <see cref="IAudioOutput"/> service if a host set one; otherwise headless
 /// runs are silent and the desktop tries the sound device, falling back to silence. Plays are counted per
-/// source name in the run report ("soundsPlayed"), so a whole run can be checked for what it sounded.
+/// source name in the run report ("soundsPlayed"), so a whole run can be checked for what it sounded. The player's
+/// levels live here too: a master mute over every source, and a volume per source group (music, effects, voice);
+/// a change reaches the sources that are sounding at once.
 /// </summary>
 public sealed class AudioSystem : IRuntimeSystem
 {
     public const string ReportKey = "soundsPlayed";
     private readonly IGameRuntime runtime;
     private readonly SortedDictionary<string, int> playsBySource = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> groupVolumes = new(StringComparer.Ordinal);
+    private readonly HashSet<AudioSource> sources = new(ReferenceEqualityComparer.Instance);
+    private bool muted;
 
     public AudioSystem(IGameRuntime runtime, IAudioOutput output)
     {
@@ -27,6 +32,44 @@ public sealed class AudioSystem : IRuntimeSystem
         playsBySource[sourceName] = playsBySource.TryGetValue(sourceName, out int n) ? n + 1 : 1;
 
     public IAudioOutput Output { get; }
+
+    /// <summary>All sound off (music, effects and the voice) without touching what each source plays.</summary>
+    public bool Muted
+    {
+        get => muted;
+        set
+        {
+            if (muted != value)
+            {
+                muted = value;
+                ApplyLevels();
+            }
+        }
+    }
+
+    /// <summary>The volume of a group from 0 to 1 (1 for a group never set).</summary>
+    public float GroupVolume(string group) => groupVolumes.TryGetValue(group, out float v) ? v : 1f;
+
+    public void SetGroupVolume(string group, float volume)
+    {
+        groupVolumes[group] = Math.Clamp(volume, 0f, 1f);
+        ApplyLevels();
+    }
+
+    /// <summary>The factor a group's sources are heard at: its volume, or 0 while muted.</summary>
+    public float Level(string group) => muted ? 0f : GroupVolume(group);
+
+    internal void AddSource(AudioSource source) => sources.Add(source);
+
+    internal void RemoveSource(AudioSource source) => sources.Remove(source);
+
+    private void ApplyLevels()
+    {
+        foreach (AudioSource source in sources)
+        {
+            source.ApplyVolume();
+        }
+    }
 
     public static AudioSystem Of(IGameRuntime runtime) => runtime.GetService(r => new AudioSystem(r, ChooseOutput(r)));
 

@@ -15,7 +15,7 @@ namespace QuizRunner.Platform.Hosting;
 /// <summary>
 /// The game in a desktop window on MonoGame: 1280x720 (smaller on a desktop that cannot hold it with its frame), resizable, borderless fullscreen on F11 or Alt+Enter,
 /// drawing letterboxed to 16:9. Mouse clicks and touches become pointer events for the UI and the runner, and
-/// key presses come from the window's key events, so none is lost between two frames.
+/// key presses come from the window's key events, so none is lost between two frames; gamepad buttons come as keys.
 /// </summary>
 public sealed class DesktopHost : Game
 {
@@ -28,6 +28,8 @@ public sealed class DesktopHost : Game
     private readonly Stopwatch wall = Stopwatch.StartNew();
     private ButtonState lastLeft = ButtonState.Released;
     private readonly KeyPressQueue keyPresses = new();
+    private readonly GamepadReader gamepads = new();
+    private readonly List<InputKey> padPresses = new();
     private int lastWheel;
     private bool stopping;
     private bool frameOpen;
@@ -256,6 +258,12 @@ public sealed class DesktopHost : Game
             }
         }
 
+        padPresses.Clear();
+        runtime.Input.GamepadConnected = gamepads.Read(padPresses);
+        foreach (InputKey press in padPresses)
+        {
+            keyPresses.Add(press);
+        }
         if (keyPresses.TakeInto(runtime.Input))
         {
             ToggleFullscreen();

@@ -21,31 +21,25 @@ internal sealed class KeyPressQueue
             return;
         }
         bool alt = held.Contains(Keys.LeftAlt) || held.Contains(Keys.RightAlt);
-        switch (key)
+        bool shift = held.Contains(Keys.LeftShift) || held.Contains(Keys.RightShift);
+        if (key == Keys.F11 || (key == Keys.Enter && alt))
         {
-            case Keys.F11:
-            case Keys.Enter when alt:
-                fullscreenAsked = true;
-                break;
-            case Keys.Enter:
-                presses.Add(InputKey.Enter);
-                break;
-            case Keys.Space:
-                presses.Add(InputKey.Space);
-                break;
-            case Keys.Up:
-                presses.Add(InputKey.Up);
-                break;
-            case Keys.Escape:
-                presses.Add(InputKey.Escape);
-                break;
-            case Keys.Back:
-                presses.Add(InputKey.Back);
-                break;
+            fullscreenAsked = true;
+        }
+        else if (key == Keys.Tab)
+        {
+            presses.Add(shift ? InputKey.BackTab : InputKey.Tab);
+        }
+        else if (GameKey(key) is InputKey game)
+        {
+            presses.Add(game);
         }
     }
 
     public void Up(Keys key) => held.Remove(key);
+
+    /// <summary>A press that did not come from the keyboard (a gamepad button), queued with the keys.</summary>
+    public void Add(InputKey key) => presses.Add(key);
 
     /// <summary>Hands the presses since the last frame to the game's input; true when fullscreen was asked for.</summary>
     public bool TakeInto(InputState input)
@@ -59,4 +53,21 @@ internal sealed class KeyPressQueue
         fullscreenAsked = false;
         return fullscreen;
     }
+
+    internal static InputKey? GameKey(Keys key) => key switch
+    {
+        Keys.Enter => InputKey.Enter,
+        Keys.Space => InputKey.Space,
+        Keys.Up => InputKey.Up,
+        Keys.Down => InputKey.Down,
+        Keys.Left => InputKey.Left,
+        Keys.Right => InputKey.Right,
+        Keys.Escape => InputKey.Escape,
+        Keys.Back => InputKey.Back,
+        Keys.M => InputKey.M,
+        Keys.D1 or Keys.NumPad1 => InputKey.One,
+        Keys.D2 or Keys.NumPad2 => InputKey.Two,
+        Keys.D3 or Keys.NumPad3 => InputKey.Three,
+        _ => null,
+    };
 }

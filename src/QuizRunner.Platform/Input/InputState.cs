@@ -83,6 +83,21 @@ public sealed class InputState
 
     public bool WasPressed(InputKey key) => keysPressed.Contains(key);
 
+    /// <summary>Takes a key press out of this frame, so a reader after the one that acted on it does not act again.</summary>
+    public void Consume(InputKey key)
+    {
+        for (int i = keysPressed.Count - 1; i >= 0; i--)
+        {
+            if (keysPressed[i] == key)
+            {
+                keysPressed.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>A gamepad is connected now (the host says so every frame); labels then show its buttons.</summary>
+    public bool GamepadConnected { get; set; }
+
     /// <summary>The UI claims a press it handled, so game input does not also see it as a tap.</summary>
     public void Claim(int pointerId) => claimed.Add(pointerId);
 

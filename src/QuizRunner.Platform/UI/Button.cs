@@ -19,6 +19,12 @@ public sealed class Button : Component, IPointerClickHandler
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The keyboard and gamepad focus may land here; off for controls that have keys of their own (a run's item buttons).</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>The control a panel focuses first when it opens, before reading order's first.</summary>
+    public bool DefaultFocus { get; set; }
+
     public ButtonClickedEvent OnClick { get; } = new();
 
     /// <summary>The graphic whose look follows the state; the object's own image when not set.</summary>
@@ -43,7 +49,10 @@ public sealed class Button : Component, IPointerClickHandler
 
     internal ButtonState State { get; private set; }
 
-    void IPointerClickHandler.OnPointerClick(PointerEventData data)
+    void IPointerClickHandler.OnPointerClick(PointerEventData data) => Press();
+
+    /// <summary>A click from the keyboard or a gamepad: the handlers run as for a pointer's click.</summary>
+    public void Press()
     {
         if (Interactable && IsLive)
         {

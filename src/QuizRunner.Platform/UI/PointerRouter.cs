@@ -108,6 +108,10 @@ internal sealed class PointerRouter
         SceneObject target = hit.SceneObject;
         Button? button = UiSystem.Find<Button>(target);
         ui.CurrentSelected = button != null && button.Interactable ? button.SceneObject : null;
+        if (button != null && button.Interactable && button.Focusable)
+        {
+            ui.SetFocus(button);
+        }
         Fill(e, target);
         IPointerDownHandler? down = UiSystem.Find<IPointerDownHandler>(target);
         if (down is Component downComponent)

@@ -20,6 +20,8 @@ public sealed class UiSystem : IRuntimeSystem
     private readonly PointerRouter pointer;
     /// <summary>How often a resting pointer is hit-tested again (a tenth of a second at 60 frames a second).</summary>
     private const int HoverRetestFrames = 6;
+    private readonly FocusNavigator focus;
+    private int buttonsVersion;
     private long sequence;
     private bool canvasesDirty;
     private Button? hovered;
@@ -31,6 +33,7 @@ public sealed class UiSystem : IRuntimeSystem
     {
         this.runtime = runtime;
         pointer = new PointerRouter(runtime, this);
+        focus = new FocusNavigator(this);
     }
 
     public static UiSystem Of(IGameRuntime runtime) => runtime.GetService(r => new UiSystem(r));
@@ -41,6 +44,12 @@ public sealed class UiSystem : IRuntimeSystem
 
     /// <summary>The element last clicked (pressed) that can be selected: a button, or null after a press elsewhere.</summary>
     public SceneObject? CurrentSelected { get; set; }
+
+    /// <summary>The control the keyboard and gamepad act on, drawn with the focus ring; null when none can be reached.</summary>
+    public Button? Focused => focus.Focused;
+
+    /// <summary>Moves the focus to a control (a pointer's press does this too).</summary>
+    public void SetFocus(Button? button) => focus.Focus(button);
 
     internal void AddCanvas(Canvas canvas)
     {
@@ -76,11 +85,13 @@ public sealed class UiSystem : IRuntimeSystem
         button.System = this;
         buttons.Add(button);
         buttonsChanged = true;
+        buttonsVersion++;
     }
 
     internal void RemoveButton(Button button)
     {
         buttons.Remove(button);
+        buttonsVersion++;
         button.System = null;
         buttonsChanged = true;
         button.ApplyState(ButtonState.Normal);
@@ -125,7 +136,11 @@ public sealed class UiSystem : IRuntimeSystem
         return null;
     }
 
-    void IRuntimeSystem.FrameStart() => pointer.Route(runtime.Input);
+    void IRuntimeSystem.FrameStart()
+    {
+        pointer.Route(runtime.Input);
+        focus.Frame(runtime.Input, buttons, buttonsVersion);
+    }
 
     void IRuntimeSystem.LateFrame()
     {
@@ -134,6 +149,7 @@ public sealed class UiSystem : IRuntimeSystem
             layouts[i].Apply();
         }
         FindHovered();
+        focus.Refresh(buttons, buttonsVersion);
         foreach (Button button in buttons)
         {
             ButtonState state;
@@ -179,6 +195,7 @@ public sealed class UiSystem : IRuntimeSystem
     void IRuntimeSystem.SceneLoading()
     {
         pointer.Clear();
+        focus.Clear();
         CurrentSelected = null;
     }
 

@@ -2,12 +2,25 @@ using QuizRunner.Game.Menu;
 using QuizRunner.Game.Names;
 using QuizRunner.Platform.Input;
 using QuizRunner.Platform.Rendering;
+using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;
 
 namespace QuizRunner.Game.Tests.Menu;
 
 public class MenuManagerTests
 {
+    private static bool Within(SceneObject obj, SceneObject panel)
+    {
+        for (Transform? t = obj.Transform; t != null; t = t.Parent)
+        {
+            if (t.SceneObject == panel)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private static Sprite? Look(MenuFixture menu, string buttonName) => menu.Runtime.Scene.FindIncludingInactive(buttonName)!.GetComponent<Image>()!.Sprite;
 
     [Fact]
@@ -148,9 +161,10 @@ public class MenuManagerTests
         menu.Click(opener);
         Assert.True(menu.Active(panel));
         Assert.False(menu.Active(MenuMainPanel.PanelName));
-        // Enter inside a panel starts nothing.
-        menu.Press(InputKey.Enter);
-        Assert.False(menu.Active(MenuLoadingScreen.ObjectName));
+        // The keyboard's focus moves into the panel that opened, so Enter acts there and never starts a level.
+        Button? focused = UiSystem.Of(menu.Runtime).Focused;
+        Assert.NotNull(focused);
+        Assert.True(Within(focused!.SceneObject, menu.Runtime.Scene.Find(panel)!), focused.Name + " has the focus");
 
         if (back == null)
         {
@@ -179,8 +193,9 @@ public class MenuManagerTests
     public void AWindowOverTheMainPanelKeepsEnterAndEscFromIt()
     {
         using MenuFixture menu = MenuFixture.Open();
-        var gate = new Platform.Scenes.SceneObject("Gate");
-        menu.Runtime.Scene.Add(gate);
+        // A window over the main panel covers it, as the gate's and the more-games panel's do.
+        SceneObject gate = UiBuilder.Stretch(menu.Menu.mainPanel.Transform.Parent!.SceneObject, "Gate").SceneObject;
+        UiBuilder.Image(gate.GetComponent<RectTransform>()!, null);
         menu.Menu.Overlays.Add(gate);
         menu.Press(InputKey.Enter);
         Assert.False(menu.Active(MenuLoadingScreen.ObjectName));

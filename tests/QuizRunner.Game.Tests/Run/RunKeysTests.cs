@@ -1,4 +1,5 @@
 using QuizRunner.Platform.Input;
+using QuizRunner.Platform.UI;
 
 namespace QuizRunner.Game.Tests.Run;
 
@@ -51,13 +52,34 @@ public sealed class RunKeysTests
         Assert.True(run.Manager.paused);
         Assert.True(run.Manager.pausePanel.ActiveSelf);
         Assert.Equal(0f, run.Runtime.Clock.TimeScale);
-        Press(run, InputKey.Space);
-        Assert.DoesNotContain("Touch", run.Player.Calls);
-
         Press(run, InputKey.Escape);
         Assert.False(run.Manager.paused);
         Assert.True(run.Manager.ingameObject.ActiveSelf);
         Assert.Equal(1f, run.Runtime.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(InputKey.Space)]
+    [InlineData(InputKey.Enter)]
+    public void OnThePausePanelSpaceAndEnterPressTheFocusedResumeButtonAndNeverJump(InputKey key)
+    {
+        RunFixture run = RunFixture.Start();
+        Press(run, InputKey.Escape);
+        Assert.Equal("ResumeButton", UiSystem.Of(run.Runtime).Focused?.Name);
+
+        Press(run, key);
+
+        Assert.False(run.Manager.paused);
+        Assert.Equal(1f, run.Runtime.Clock.TimeScale);
+        Assert.DoesNotContain("Touch", run.Player.Calls);
+    }
+
+    [Fact]
+    public void ARunThatIsGoingShowsNoFocusSoSpaceStaysTheJump()
+    {
+        RunFixture run = RunFixture.Start();
+        run.Runtime.Step(0.02);
+        Assert.Null(UiSystem.Of(run.Runtime).Focused);
     }
 
     [Fact]

@@ -67,4 +67,32 @@ public sealed class KeyPressQueueTests
         Assert.Equal(new[] { InputKey.Enter }, Frame(out fullscreen));
         Assert.False(fullscreen);
     }
+
+    [Theory]
+    [InlineData(Keys.Down, InputKey.Down)]
+    [InlineData(Keys.Left, InputKey.Left)]
+    [InlineData(Keys.Right, InputKey.Right)]
+    [InlineData(Keys.Tab, InputKey.Tab)]
+    [InlineData(Keys.M, InputKey.M)]
+    [InlineData(Keys.D1, InputKey.One)]
+    [InlineData(Keys.NumPad2, InputKey.Two)]
+    [InlineData(Keys.D3, InputKey.Three)]
+    public void NavigationMuteAndItemKeysReachTheGame(Keys key, InputKey expected)
+    {
+        queue.Down(key);
+        queue.Up(key);
+        Assert.Equal(new[] { expected }, Frame(out _));
+    }
+
+    [Fact]
+    public void ShiftTabGoesBackAndAPadPressJoinsTheKeysInOrder()
+    {
+        queue.Down(Keys.LeftShift);
+        queue.Down(Keys.Tab);
+        queue.Up(Keys.Tab);
+        queue.Up(Keys.LeftShift);
+        queue.Add(InputKey.Start);
+        queue.Down(Keys.Tab);
+        Assert.Equal(new[] { InputKey.BackTab, InputKey.Start, InputKey.Tab }, Frame(out _));
+    }
 }

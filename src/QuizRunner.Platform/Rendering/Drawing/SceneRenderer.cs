@@ -102,6 +102,11 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
                 ReportOnce(g, ex);
             }
         }
+        if (UiSystem.Of(runtime).Focused is Button focused)
+        {
+            batch.Clip(null, UiClip.None);
+            FocusRing.Emit(batch, focused);
+        }
         batch.Finish();
 
         GraphicsMetrics after = device.Metrics;
