@@ -23,6 +23,9 @@ public static class AnswerGroupPrefab
     // than a balloon keeps every balloon, and its answer, in a column of its own.
     public const float BalloonStep = 12f;
 
+    /// <summary>From the group's origin to the right edge of its highest balloon.</summary>
+    public const float GroupReach = 2f * BalloonStep + BalloonRadius;
+
     // The answer stays inside the round body with its outline and heavier face: a line 4.8 units high, with
     // letters reaching up to İ's dot and down to ç's tail, leaves room for 6.6 units of width; a wider
     // answer is drawn smaller, which only makes it lower too.
@@ -36,7 +39,7 @@ public static class AnswerGroupPrefab
     private const float AnswerHeight = 4.8f;
 
     // A colour-blind-safe trio, each with its own mark: circle, triangle, square.
-    private static readonly string[] BalloonArt = { "Run/balloon-blue.svg", "Run/balloon-orange.svg", "Run/balloon-purple.svg" };
+    public static readonly IReadOnlyList<string> BalloonPictures = new[] { "Run/balloon-blue.svg", "Run/balloon-orange.svg", "Run/balloon-purple.svg" };
 
     public static Prefab Get(IGameRuntime runtime)
     {
@@ -45,7 +48,7 @@ public static class AnswerGroupPrefab
             return prefab!;
         }
         ArtLibrary art = ArtLibrary.Of(runtime);
-        Sprite[] sprites = BalloonArt.Select(path => art.Sprite(path, pixelsPerUnit: BalloonPixelsPerUnit)).ToArray();
+        Sprite[] sprites = BalloonPictures.Select(path => art.Sprite(path, pixelsPerUnit: BalloonPixelsPerUnit)).ToArray();
         return runtime.Prefabs.Register(Name, () => Build(sprites));
     }
 

@@ -13,7 +13,7 @@ namespace QuizRunner.Game.Run;
 /// </summary>
 public sealed class AnswerScript : Behaviour
 {
-    private const int BalloonCount = 3;
+    public const int BalloonCount = 3;
     private GameManager gameManagerScript = null!;
     private Operation? currentOperation;
     private string[] answers = new string[BalloonCount];
@@ -47,6 +47,8 @@ public sealed class AnswerScript : Behaviour
         answers = new string[BalloonCount];
         currentOperation = gameManagerScript.currentOperation;
         int correct = LoadAnswers();
+        CorrectBalloon = correct;
+        LoadCount++;
         for (int i = 0; i < BalloonCount; i++)
         {
             SceneObject balloon = Transform.GetChild(i).SceneObject;
@@ -89,4 +91,17 @@ public sealed class AnswerScript : Behaviour
     private static string WithoutDelimiters(string stored) => stored.Substring(1, stored.Length - 2);
 
     private bool isLocationChanged() => locationLast != locationFirst;
+
+    /// <summary>The answers as loaded, balloon 0 (the lowest) first.</summary>
+    public IReadOnlyList<string> Answers => answers;
+
+    /// <summary>The balloon that carries the right answer, as loaded.</summary>
+    public int CorrectBalloon { get; private set; } = -1;
+
+    /// <summary>How many times the group has loaded: a new load may bring a new order.</summary>
+    public int LoadCount { get; private set; }
+
+    /// <summary>Whether the group's balloons are up with this question's answers.</summary>
+    public bool ShowsQuestion(Operation? operation) =>
+        operation != null && ReferenceEquals(operation, currentOperation) && Transform.GetChild(0).SceneObject.ActiveSelf;
 }

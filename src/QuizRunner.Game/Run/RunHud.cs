@@ -24,10 +24,35 @@ public static class RunHud
     private static readonly Vector2 TopCentre = new(0.5f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Color Ink = Color.FromHex("#2A2A2A");
-    private static readonly Vector2 QuestionTextMargin = new(40f, 20f);
-    private const float QuestionPanelHeight = 210f;
+    private const float QuestionPanelTop = 20f;
+    private const float QuestionPanelPadding = 18f;
+    private const float QuestionTextMargin = 40f;
+
+    /// <summary>The question's own row at the top of the panel: two lines of bold text at the smallest size.</summary>
+    public const float QuestionRowHeight = 150f;
+
+    private const float ChipRowHeight = 108f;
+    private const float ChipGap = 14f;
+    private const float MarkWidth = 52f;
+    private const float ChipRowMargin = 24f;
+
+    /// <summary>The question panel's height, in canvas units: the question's row, then the row of answer chips.</summary>
+    public const float QuestionPanelHeight = 3f * QuestionPanelPadding + QuestionRowHeight + ChipRowHeight;
+
+    /// <summary>The question's text size: at least this, bold, at most <see cref="LargestQuestionText"/>.</summary>
+    public const int SmallestQuestionText = 60;
+
+    public const int LargestQuestionText = 76;
+
+    private static readonly string[] ChipArt = { "ui/chip-blue.svg", "ui/chip-orange.svg", "ui/chip-purple.svg" };
+    // The balloons' marks, drawn big enough to tell apart at a glance: circle, triangle, square.
+    private static readonly string[] ChipMarks = { "ui/mark-circle.svg", "ui/mark-triangle.svg", "ui/mark-square.svg" };
+    private static readonly Color[] ChipOutlines = { Color.FromHex("#003E61"), Color.FromHex("#6B4A00"), Color.FromHex("#6E2F55") };
     private const float QuestionPanelGap = 24f;
     private const float PauseInset = 90f;
+
+    // Low enough to leave a gap under the question panel, which stays up while a hint explains it.
+    private const float TutorialPanelY = -60f;
     private const float PauseSize = 130f;
 
     private sealed record Art(Sprite Panel, Sprite Orange, Sprite Green, Sprite Blue, ArtLibrary Library, HudTheme Theme);
@@ -70,13 +95,7 @@ public static class RunHud
         // In the band between the energy bar and the pause button; the text keeps clear of the panel's frame.
         float left = 40f + HudLook.EnergyFrameSize.X + QuestionPanelGap;
         float right = DisplayInfo.ReferenceWidth - PauseInset - PauseSize / 2f - QuestionPanelGap;
-        var questionSize = new Vector2(right - left, QuestionPanelHeight);
-        RectTransform question = UiBuilder.Element(canvas2, "QuestionPanel", new Vector2(0f, 1f), new Vector2((left + right) / 2f, -125f), questionSize);
-        UiBuilder.Image(question, art.Panel);
-        RectTransform questionRect = UiBuilder.Element(question.SceneObject, "QuestionText", Centre, Vector2.Zero, questionSize - 2f * QuestionTextMargin);
-        Text questionText = FittedLabel(questionRect, string.Empty, 90f, Ink);
-        questionText.RaycastTarget = false;
-        question.SceneObject.SetActive(false);
+        SceneObject question = QuestionPanel(canvas2, art, gm, right - left, (left + right) / 2f);
 
         // The coin panel sits at the lower right. Mirrored for left hands, its first child (the count)
         // is turned back so it still reads the right way.
@@ -104,7 +123,7 @@ public static class RunHud
             MagnetButton: magnet,
             ShieldButton: shield,
             RocketButton: rocket,
-            QuestionPanel: question.SceneObject,
+            QuestionPanel: question,
             LevelPassedNotice: levelPassed,
             TutorialPanel: tutorial,
             PausePanel: paused,
@@ -117,6 +136,62 @@ public static class RunHud
             ForestImage: forest,
             ProceedLevelButton: proceed,
             LoadingScreen: loading);
+    }
+
+    // Child 0 carries the question's label, child 1 the row of answer chips. A control for the question (a button to
+    // hear it, say) fits at the right end of the question's row, with the label's rectangle made that much narrower.
+    private static SceneObject QuestionPanel(SceneObject canvas2, Art art, GameManager gm, float width, float centreX)
+    {
+        var size = new Vector2(width, QuestionPanelHeight);
+        RectTransform panel = UiBuilder.Element(canvas2, "QuestionPanel", new Vector2(0f, 1f), new Vector2(centreX, -QuestionPanelTop - size.Y / 2f), size);
+        UiBuilder.Image(panel, art.Panel);
+        float rowY = size.Y / 2f - QuestionPanelPadding - QuestionRowHeight / 2f;
+        RectTransform questionRect = UiBuilder.Element(panel.SceneObject, "QuestionText", Centre, new Vector2(0f, rowY), new Vector2(width - 2f * QuestionTextMargin, QuestionRowHeight));
+        Text questionText = FittedLabel(questionRect, string.Empty, LargestQuestionText, Ink);
+        questionText.ResizeTextMinSize = SmallestQuestionText;
+        questionText.Bold = true;
+
+        float chipsY = -size.Y / 2f + QuestionPanelPadding + ChipRowHeight / 2f;
+        float rowWidth = width - 2f * ChipRowMargin;
+        RectTransform row = UiBuilder.Element(panel.SceneObject, "AnswerChips", Centre, new Vector2(0f, chipsY), new Vector2(rowWidth, ChipRowHeight));
+        float chipWidth = (rowWidth - 2f * ChipGap) / 3f;
+        var chips = new AnswerChip[AnswerScript.BalloonCount];
+        for (int i = 0; i < chips.Length; i++)
+        {
+            float x = -rowWidth / 2f + chipWidth / 2f + i * (chipWidth + ChipGap);
+            chips[i] = Chip(row.SceneObject, i, new Vector2(x, 0f), new Vector2(chipWidth, ChipRowHeight), art.Library);
+        }
+        var look = new AnswerChipLook(
+            art.Library.Sprite("ui/chip-plain.svg", border: new Vector4(36f)),
+            Ink,
+            ChipArt.Select(a => art.Library.Sprite(a, border: new Vector4(36f))).ToArray(),
+            ChipMarks.Select(a => art.Library.Sprite(a)).ToArray(),
+            ChipOutlines);
+        panel.SceneObject.AddComponent<QuestionChips>(c =>
+        {
+            c.Chips = chips;
+            c.Look = look;
+        });
+        panel.SceneObject.SetActive(false);
+        return panel.SceneObject;
+    }
+
+    // The balloon's mark at the chip's left end, on the balloon's colour; the answer fills the rest.
+    private static AnswerChip Chip(SceneObject row, int index, Vector2 position, Vector2 size, ArtLibrary library)
+    {
+        RectTransform rect = UiBuilder.Element(row, "Chip" + index, Centre, position, size);
+        Image chip = UiBuilder.Image(rect, null);
+        chip.RaycastTarget = false;
+        RectTransform markRect = UiBuilder.Element(rect.SceneObject, "Mark", new Vector2(0f, 0.5f), new Vector2(14f + MarkWidth / 2f, 0f), new Vector2(MarkWidth, MarkWidth));
+        Image mark = UiBuilder.Image(markRect, null);
+        mark.PreserveAspect = true;
+        mark.RaycastTarget = false;
+        float textLeft = 14f + MarkWidth + 8f;
+        float textWidth = size.X - textLeft - 12f;
+        RectTransform textRect = UiBuilder.Element(rect.SceneObject, "Answer", new Vector2(0f, 0.5f), new Vector2(textLeft + textWidth / 2f, 0f), new Vector2(textWidth, size.Y - 16f));
+        Text label = FittedLabel(textRect, string.Empty, QuestionChips.LargestText, Ink);
+        label.Bold = true;
+        return new AnswerChip(chip, mark, label);
     }
 
     private static Text FittedLabel(RectTransform rect, string value, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
@@ -168,8 +243,7 @@ public static class RunHud
     // Child 0 carries the hint's text, child 1 the tapping hand shown with the jump hint only.
     private static SceneObject TutorialPanel(SceneObject canvas, Art art, GameManager gm)
     {
-        // Low enough to leave a gap under the question panel and the distance badge, which stay up while it shows.
-        SceneObject panel = Panel(canvas, art, "TutorialPanel", new Vector2(0f, 120f), new Vector2(1300f, 300f), null);
+        SceneObject panel = Panel(canvas, art, "TutorialPanel", new Vector2(0f, TutorialPanelY), new Vector2(1300f, 300f), null);
         FittedLabel(UiBuilder.Element(panel, "HintText", Centre, new Vector2(0f, 30f), new Vector2(1300f, 200f)), string.Empty, 70f, Ink);
         UiBuilder.Image(UiBuilder.Element(panel, "TapHand", new Vector2(0.5f, 0f), new Vector2(0f, -50f), new Vector2(130f, 130f)), HudLook.TapHand(art.Library))
             .RaycastTarget = false;
@@ -180,6 +254,10 @@ public static class RunHud
         caption.Bold = true;
         // Space and Enter close the hint themselves (the run's keys), so the whole-panel button takes no focus.
         panel.AddComponent<Button>(b => b.Focusable = false).OnClick.AddListener(gm.PassTutorial);
+        // Past the panel's own edges to the whole screen: the jump hint says to tap the screen, so any press does.
+        RectTransform anywhere = UiBuilder.Element(panel, "TapAnywhere", Centre, Vector2.Zero, new Vector2(DisplayInfo.ReferenceWidth, DisplayInfo.ReferenceHeight) * 3f);
+        UiBuilder.Image(anywhere, null, Color.Clear);
+        anywhere.SceneObject.AddComponent<HintTapArea>(a => a.Manager = gm);
         return panel;
     }
 
@@ -230,7 +308,7 @@ public static class RunHud
     // Its own label carries the notice; child 0 is the mine picture, child 1 the forest picture.
     private static SceneObject LevelPassedNotice(SceneObject canvas, ArtLibrary library)
     {
-        RectTransform rect = UiBuilder.Element(canvas, "LevelPassedText", TopCentre, new Vector2(0f, -330f), new Vector2(1100f, 140f));
+        RectTransform rect = UiBuilder.Element(canvas, "LevelPassedText", TopCentre, new Vector2(0f, -QuestionPanelTop - QuestionPanelHeight - 110f), new Vector2(1100f, 140f));
         Text label = FittedLabel(rect, string.Empty, 80f, Color.White);
         label.OutlineWidth = 4f;
         label.OutlineColor = Color.FromHex("#1E3A5F");

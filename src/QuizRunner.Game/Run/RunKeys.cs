@@ -4,7 +4,7 @@ using QuizRunner.Platform.Scenes;
 namespace QuizRunner.Game.Run;
 
 /// <summary>
-/// The keyboard in a run, for a child at a desktop: Space and Up tap like the touch area, Space and Enter
+/// The keyboard in a run, for a child at a desktop: Space and Up tap like the touch area, Space, Up and Enter
 /// press DEVAM on a hint, Esc pauses a run that is going and resumes from the pause panel. A run that is
 /// going pauses when the window loses the focus, as with the pause button; nothing resumes it but the player.
 /// </summary>
@@ -22,7 +22,7 @@ public sealed class RunKeys : Behaviour
         }
         if (Manager.tutorialOn)
         {
-            if (input.WasPressed(InputKey.Space) || input.WasPressed(InputKey.Enter))
+            if (input.WasPressed(InputKey.Space) || input.WasPressed(InputKey.Enter) || input.WasPressed(InputKey.Up))
             {
                 Manager.PassTutorial();
             }

@@ -27,11 +27,11 @@ public sealed class RunKeysTests
     [Theory]
     [InlineData(InputKey.Space, true)]
     [InlineData(InputKey.Enter, true)]
-    [InlineData(InputKey.Up, false)]
+    [InlineData(InputKey.Up, true)]
     [InlineData(InputKey.Escape, false)]
-    public void SpaceAndEnterPressDevamOnAHint(InputKey key, bool passes)
+    public void SpaceUpAndEnterPressDevamOnAHint(InputKey key, bool passes)
     {
-        RunFixture run = RunFixture.Start();
+        RunFixture run = RunFixture.Start(s => s.writeInt(StoredKeys.TutorialJump, 1));
         run.Manager.ShowTutorial(0);
 
         Press(run, key);
@@ -41,6 +41,33 @@ public sealed class RunKeysTests
         Assert.False(run.Manager.paused);
         // The hint's own first jump, never a tap besides it.
         Assert.DoesNotContain("Touch", run.Player.Calls);
+        Assert.Equal(passes ? 1 : 0, run.Player.Calls.Count(c => c == "Jump"));
+    }
+
+    // Canvas points: the middle of the hint's DEVAM-looking panel, the sky above the runner, the ground near the bottom.
+    [Theory]
+    [InlineData(0, 960f, 480f)]
+    [InlineData(0, 300f, 700f)]
+    [InlineData(0, 1700f, 320f)]
+    [InlineData(2, 300f, 700f)]
+    [InlineData(4, 1000f, 900f)]
+    public void APressAnywhereOnTheScreenPassesAHintAsDevamDoesWithOneJump(int hint, float x, float y)
+    {
+        RunFixture run = RunFixture.Start(s => s.writeInt(StoredKeys.TutorialJump, 1));
+        run.Manager.ShowTutorial(hint);
+
+        run.Runtime.Input.Tap(new System.Numerics.Vector2(x, y));
+        run.Runtime.Step(0.02);
+
+        Assert.False(run.Manager.tutorialOn);
+        Assert.False(run.Manager.tutorialPanel.ActiveSelf);
+        Assert.Equal(1f, run.Runtime.Clock.TimeScale);
+        Assert.Equal(new[] { "Jump" }, run.Player.Calls.Where(c => c is "Jump" or "Touch"));
+
+        // The next press is the runner's again.
+        run.Runtime.Input.Tap(new System.Numerics.Vector2(x, y));
+        run.Runtime.Step(0.02);
+        Assert.Equal(new[] { "Jump", "Touch", "Jump" }, run.Player.Calls.Where(c => c is "Jump" or "Touch"));
     }
 
     [Fact]

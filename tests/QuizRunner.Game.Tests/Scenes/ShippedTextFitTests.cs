@@ -45,7 +45,11 @@ public sealed class ShippedTextFitTests : IDisposable
         RectTransform panel = gm.currentQuestion.GetComponent<RectTransform>()!;
         // The panel's art: a rounded frame whose stroke takes 13 of its units; the text keeps clear of it.
         Vector2 inner = panel.Size - new Vector2(2f * 30f, 2f * 16f);
-        Vector2 labelOffset = (panel.Size - label.RectTransform.Size) * 0.5f;
+        // Layout units run down from the label's top left; the label sits in the panel's upper row.
+        Vector2 at = label.RectTransform.AnchoredPosition;
+        Vector2 labelOffset = (panel.Size - label.RectTransform.Size) * 0.5f + new Vector2(at.X, -at.Y);
+        // Above the row of answer chips.
+        float chipsTop = RowTop("AnswerChips");
         var spills = new List<string>();
         foreach (QuestionText question in new QuestionTextParser(TextResources.Of(runtime)).QuestionTextListFull())
         {
@@ -54,14 +58,61 @@ public sealed class ShippedTextFitTests : IDisposable
             min += labelOffset;
             max += labelOffset;
             Vector2 margin = (panel.Size - inner) * 0.5f;
-            if (min.X < margin.X || min.Y < margin.Y || max.X > panel.Size.X - margin.X || max.Y > panel.Size.Y - margin.Y)
+            if (min.X < margin.X || min.Y < margin.Y || max.X > panel.Size.X - margin.X || max.Y > chipsTop)
             {
                 spills.Add($"\"{label.Value}\" at {label.AppliedFontSize}: ink {min} to {max} in a {panel.Size} panel");
             }
-            Assert.True(label.AppliedFontSize >= 40f, $"\"{label.Value}\" shrinks to {label.AppliedFontSize}");
+            Assert.True(label.AppliedFontSize >= RunHud.SmallestQuestionText, $"\"{label.Value}\" shrinks to {label.AppliedFontSize}");
         }
 
         Assert.Empty(spills);
+    }
+
+    // Where the named row of the question panel begins, in the panel's layout units (down from its top).
+    private float RowTop(string name)
+    {
+        RectTransform panel = gm.currentQuestion.GetComponent<RectTransform>()!;
+        RectTransform row = gm.currentQuestion.Transform.Find(name)!.SceneObject.GetComponent<RectTransform>()!;
+        return panel.Size.Y * 0.5f - row.AnchoredPosition.Y - row.Size.Y * 0.5f;
+    }
+
+    [Theory]
+    [InlineData(720)]
+    [InlineData(1080)]
+    public void EveryShippedQuestionsAnswersFitTheirChipsAtOneLargeSize(int screenHeight)
+    {
+        float pixelsPerUnit = screenHeight / 1080f;
+        QuestionChips chips = gm.currentQuestion.GetComponent<QuestionChips>()!;
+        gm.currentQuestion.SetActive(true);
+        var operations = new QuestionTextParser(TextResources.Of(runtime)).QuestionTextListFull().Select(q => new Operation(q))
+            .Concat(new OperationParser(TextResources.Of(runtime)).OperationListFull());
+        var failures = new List<string>();
+        foreach (Operation operation in operations)
+        {
+            gm.currentOperation = operation;
+            gm.isQuestionActive = true;
+            gm.questionAskedAll++;
+            chips.Refresh();
+            float size = chips.Chips[0].Label.AppliedFontSize;
+            foreach (AnswerChip chip in chips.Chips)
+            {
+                Text label = chip.Label;
+                (Vector2 min, Vector2 max) = InkBox(label.Layout(), pixelsPerUnit, label.OutlineWidth + label.AppliedFontSize * TextPaint.BoldFraction);
+                // The label leaves 8 units to the mark and 12 to the chip's right end, whose frame takes 4 of them.
+                Vector2 box = label.RectTransform.Size;
+                if (min.X < -6f || max.X > box.X + 8f || min.Y < 0f || max.Y > box.Y || label.Lines.Count != 1)
+                {
+                    failures.Add($"\"{label.Value}\" at {label.AppliedFontSize}: ink {min} to {max} in a {box} chip");
+                }
+                if (label.AppliedFontSize != size || size < QuestionChips.SmallestText)
+                {
+                    failures.Add($"\"{label.Value}\" at {label.AppliedFontSize}, beside answers at {size}");
+                }
+            }
+        }
+        gm.isQuestionActive = false;
+
+        Assert.Empty(failures);
     }
 
     [Fact]
