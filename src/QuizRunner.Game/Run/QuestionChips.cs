@@ -1,5 +1,5 @@
 using System.Globalization;
-using QuizRunner.Game.Scenes;
+using QuizRunner.Game.Names;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;

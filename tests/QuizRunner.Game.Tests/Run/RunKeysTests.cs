@@ -1,3 +1,4 @@
+using QuizRunner.Game.Names;
 using QuizRunner.Platform.Input;
 using QuizRunner.Platform.UI;
 
