@@ -25,8 +25,8 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>Frames a hint stays up before the bot presses DEVAM (the game all but stands still meanwhile).</summary>
     public const int HintFrames = 30;
 
-    /// <summary>Share of questions answered right, 0 to 1.</summary>
-    public float Accuracy = 1f;
+    /// <summary>Share of questions answered right, 0 to 1, as <see cref="AddTo"/> gives it.</summary>
+    public float Accuracy;
 
     public int Seed;
 

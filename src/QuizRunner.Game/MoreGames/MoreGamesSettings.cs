@@ -1,4 +1,5 @@
 using QuizRunner.Platform.Net;
+using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.MoreGames;
@@ -9,12 +10,8 @@ namespace QuizRunner.Game.MoreGames;
 /// menu asks nothing of the network and keeps the more-games button hidden. The command line sets them with
 /// --catalogue-url, --probe-url and --probe-marker; the bounds are here so tests can make them short.
 /// </summary>
-public sealed class MoreGamesSettings
+public sealed record MoreGamesSettings
 {
-    public const string CatalogueKey = "catalogue-url";
-    public const string ProbeKey = "probe-url";
-    public const string MarkerKey = "probe-marker";
-
     /// <summary>Where the catalogue lies on the catalogue server.</summary>
     public const string CataloguePath = "/more_games/more.php";
 
@@ -23,6 +20,12 @@ public sealed class MoreGamesSettings
     public const string DefaultProbeMarker = "success";
 
     public static readonly MoreGamesSettings Default = new();
+
+    // After Default, which it starts from.
+    public static readonly OptionTable<MoreGamesSettings> Table = new OptionTable<MoreGamesSettings>(Default, listedAfter: "--screenshot")
+        .Text("--catalogue-url", "URL", "base address of the more-games catalogue server", (s, url) => s with { CatalogueUrl = url })
+        .Text("--probe-url", "URL", "address of the connectivity probe page", (s, url) => s with { ProbeUrl = url })
+        .Text("--probe-marker", "TEXT", "text the probe page must contain", (s, marker) => s with { ProbeMarker = marker });
 
     /// <summary>Base address of the catalogue server (http or https, with a host); empty for none.</summary>
     public string CatalogueUrl { get; init; } = string.Empty;
@@ -53,14 +56,6 @@ public sealed class MoreGamesSettings
     public DownloadLimits CatalogueLimits => new(DownloadTimeout, CatalogueMaxBytes);
 
     public DownloadLimits IconLimits => new(DownloadTimeout, IconMaxBytes);
-
-    /// <summary>The settings the command line gave (the runtime's settings by their option names).</summary>
-    public static MoreGamesSettings From(IReadOnlyDictionary<string, string> settings) => new()
-    {
-        CatalogueUrl = settings.GetValueOrDefault(CatalogueKey, string.Empty),
-        ProbeUrl = settings.GetValueOrDefault(ProbeKey, DefaultProbeUrl),
-        ProbeMarker = settings.GetValueOrDefault(MarkerKey, DefaultProbeMarker),
-    };
 
     public static MoreGamesSettings Of(IGameRuntime runtime) => runtime.TryGetService<MoreGamesSettings>() ?? Default;
 }

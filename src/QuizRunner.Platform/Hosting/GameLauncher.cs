@@ -21,44 +21,45 @@ public static class GameLauncher
         HostOptions options;
         try
         {
-            options = HostOptions.Parse(args);
+            options = HostOptions.Parse(args, game.Options);
         }
-        catch (HostOptionsException ex)
+        catch (CommandLineException ex)
         {
             Console.Error.WriteLine(ex.Message);
             return ExitBadOptions;
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(HostOptions.Usage);
+            Console.WriteLine(HostOptions.Help(game.HelpSummary, game.Options));
             return ExitOk;
         }
 
-        // A soak plays from a fresh folder of its own unless given one, so it never touches a player's progress.
-        string? soakFolder = options.SoakMinutes != null && options.DataDirectory == null
-            ? Directory.CreateTempSubdirectory("bilgikosusu-soak-").FullName
+        // A run that checks itself plays from a fresh folder of its own unless given one, so it never touches a
+        // player's progress.
+        string? checkFolder = options.SelfCheck != null && options.DataDirectory == null
+            ? Directory.CreateTempSubdirectory($"{game.DataFolderName}-{options.SelfCheck}-".ToLowerInvariant()).FullName
             : null;
         try
         {
-            return RunInFolder(options, game, soakFolder ?? options.DataDirectory);
+            return RunInFolder(options, game, checkFolder ?? options.DataDirectory);
         }
         finally
         {
-            if (soakFolder != null)
+            if (checkFolder != null)
             {
-                TryDelete(soakFolder);
+                TryDelete(checkFolder, options.SelfCheck!);
             }
         }
     }
 
     private static int RunInFolder(HostOptions options, GameDefinition game, string? dataDirectory)
     {
-        string? dataFolder = UsableDataFolder(dataDirectory);
+        string? dataFolder = UsableDataFolder(dataDirectory, game.DataFolderName);
         if (dataFolder == null)
         {
             return ExitBadOptions;
         }
-        RuntimeOptions runtimeOptions = ToRuntimeOptions(options, dataFolder);
+        RuntimeOptions runtimeOptions = ToRuntimeOptions(options, dataFolder, game.DataFolderName);
         GameRuntime runtime;
         try
         {
@@ -103,11 +104,11 @@ public static class GameLauncher
         }
         runtime.SaveStore();
         int exitCode = SavesLanded(runtime) ? ExitOk : ExitFailure;
-        if (options.SoakMinutes != null)
+        if (options.SelfCheck != null)
         {
-            // The game logs what a soak finds (a stuck run, a count past its bound) as errors.
+            // The game logs what a run that checks itself finds (a stuck run, a count past its bound) as errors.
             int errors = runtime.Log.ErrorCount;
-            runtime.Log.Info($"Soak over after {runtime.Clock.UnscaledTime / 60.0:F1} game minutes in {wallSeconds:F1} s: {errors} errors.");
+            runtime.Log.Info($"{options.SelfCheck} over after {runtime.Clock.UnscaledTime / 60.0:F1} game minutes in {wallSeconds:F1} s: {errors} errors.");
             if (errors > 0)
             {
                 exitCode = ExitFailure;
@@ -166,12 +167,12 @@ public static class GameLauncher
     }
 
     /// <summary>The data folder, made if missing; null (and the reason on standard error) when it cannot be used.</summary>
-    private static string? UsableDataFolder(string? given)
+    private static string? UsableDataFolder(string? given, string folderName)
     {
         string? folder = given;
         try
         {
-            folder ??= RuntimeOptions.DefaultDataDirectory();
+            folder ??= RuntimeOptions.DefaultDataDirectory(folderName);
             Directory.CreateDirectory(folder);
             return folder;
         }
@@ -183,7 +184,7 @@ public static class GameLauncher
         }
     }
 
-    private static void TryDelete(string folder)
+    private static void TryDelete(string folder, string selfCheck)
     {
         try
         {
@@ -191,7 +192,7 @@ public static class GameLauncher
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"The soak's data folder {folder} could not be removed: {ex.Message}");
+            Console.Error.WriteLine($"The {selfCheck.ToLowerInvariant()}'s data folder {folder} could not be removed: {ex.Message}");
         }
     }
 
@@ -221,30 +222,12 @@ public static class GameLauncher
         }
     }
 
-    public static RuntimeOptions ToRuntimeOptions(HostOptions options, string dataFolder)
+    public static RuntimeOptions ToRuntimeOptions(HostOptions options, string dataFolder, string folderName) => new()
     {
-        var runtimeOptions = new RuntimeOptions
-        {
-            DataDirectory = dataFolder,
-            CacheDirectory = options.CacheDirectory ?? RuntimeOptions.DefaultCacheDirectory(),
-            Seed = options.Seed ?? Environment.TickCount,
-            Headless = options.Headless,
-            Autoplay = options.Autoplay,
-            AutoplayAccuracy = options.AutoplayAccuracy,
-            SoakMinutes = options.SoakMinutes,
-        };
-        if (options.CatalogueUrl != null)
-        {
-            runtimeOptions.Settings["catalogue-url"] = options.CatalogueUrl;
-        }
-        if (options.ProbeUrl != null)
-        {
-            runtimeOptions.Settings["probe-url"] = options.ProbeUrl;
-        }
-        if (options.ProbeMarker != null)
-        {
-            runtimeOptions.Settings["probe-marker"] = options.ProbeMarker;
-        }
-        return runtimeOptions;
-    }
+        DataDirectory = dataFolder,
+        CacheDirectory = options.CacheDirectory ?? RuntimeOptions.DefaultCacheDirectory(folderName),
+        Seed = options.Seed ?? Environment.TickCount,
+        Headless = options.Headless,
+        GameOptions = options.GameValues,
+    };
 }

@@ -1,202 +1,152 @@
-using System.Globalization;
+using System.Text;
 using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Platform.Hosting;
 
-/// <summary>The desktop program's command line.</summary>
-public sealed class HostOptions
+/// <summary>
+/// The desktop program's own command-line options (the window, the run's length, folders, report); the game adds
+/// its options through the tables of its <see cref="GameDefinition"/>, and their values travel in <see cref="GameValues"/>.
+/// </summary>
+public sealed record HostOptions
 {
-    public const string Usage = """
-        Bilgi Koşusu: an endless runner with a quiz.
+    /// <summary>Options in <c>--help</c> start in this column past their indent; a longer one gets two spaces.</summary>
+    private const int UsageWidth = 19;
 
-        Usage: QuizRunner.Desktop [options]
-          --scene N            start at build index N (0 splash, 1 menu, 2 ice, 3 mine, 4 forest, 10+ dev scenes)
-          --headless           run without a window, frames of 1/60 s as fast as possible
-          --seconds S          stop after S seconds of game time
-          --autoplay           a bot plays: it starts the menu's level, taps, answers, goes on after a game over
-          --autoplay-accuracy A  share of questions the bot answers right, 0 to 1 (default 0.8)
-          --soak MINUTES       headless, the bot plays every level in turn for that many game minutes;
-                               exit code 1 on a logged error, growth past the bounds or a run that stops moving
-          --uncapped           window without vertical sync or the 60 fps cap (game time steps as usual)
-          --seed N             seed of the game's random source
-          --data-dir DIR       where preferences and logs live (default: the per-user data folder)
-          --cache-dir DIR      where rasterised art is kept between starts (default: the per-user cache folder)
-          --report FILE        write a JSON report of the run at exit
-          --screenshot FILE    save the last frame as PNG (needs --seconds, not with --headless)
-          --catalogue-url URL  base address of the more-games catalogue server
-          --probe-url URL      address of the connectivity probe page
-          --probe-marker TEXT  text the probe page must contain
-          --help               show this text
-        """;
+    public static readonly OptionTable<HostOptions> Table = new OptionTable<HostOptions>(new HostOptions())
+        .WholeNumber("--scene", "N", "start at build index N (0 splash, 1 menu, 2 ice, 3 mine, 4 forest, 10+ dev scenes)", 0, 999, (o, n) => o with { Scene = n })
+        .Flag("--headless", "run without a window, frames of 1/60 s as fast as possible", o => o with { Headless = true })
+        .Positive("--seconds", "S", "seconds", "stop after S seconds of game time", (o, s) => o with { Seconds = s })
+        .Flag("--uncapped", "window without vertical sync or the 60 fps cap (game time steps as usual)", o => o with { Uncapped = true })
+        .WholeNumber("--seed", "N", "seed of the game's random source", int.MinValue, int.MaxValue, (o, n) => o with { Seed = n })
+        .Path("--data-dir", "DIR", "where preferences and logs live (default: the per-user data folder)", (o, d) => o with { DataDirectory = d })
+        .Path("--cache-dir", "DIR", "where rasterised art is kept between starts (default: the per-user cache folder)", (o, d) => o with { CacheDirectory = d })
+        .Path("--report", "FILE", "write a JSON report of the run at exit", (o, f) => o with { ReportFile = f })
+        .Path("--screenshot", "FILE", "save the last frame as PNG (needs --seconds, not with --headless)", (o, f) => o with { ScreenshotFile = f })
+        .Flag("--help", "show this text", o => o with { ShowHelp = true })
+        .Alias("-h", "--help")
+        .Checked(CheckTheRun);
 
-    public int? Scene { get; private set; }
+    public int? Scene { get; init; }
 
-    public bool Headless { get; private set; }
+    public bool Headless { get; init; }
 
-    public double? Seconds { get; private set; }
+    public double? Seconds { get; init; }
 
-    public bool Autoplay { get; private set; }
+    public bool Uncapped { get; init; }
 
-    public double AutoplayAccuracy { get; private set; } = RuntimeOptions.DefaultAutoplayAccuracy;
+    public int? Seed { get; init; }
 
-    public double? SoakMinutes { get; private set; }
+    public string? DataDirectory { get; init; }
 
-    public bool Uncapped { get; private set; }
+    public string? CacheDirectory { get; init; }
 
-    public int? Seed { get; private set; }
+    public string? ReportFile { get; init; }
 
-    public string? DataDirectory { get; private set; }
+    public string? ScreenshotFile { get; init; }
 
-    public string? CacheDirectory { get; private set; }
+    public bool ShowHelp { get; init; }
 
-    public string? ReportFile { get; private set; }
+    /// <summary>The name of a run that checks itself (see <see cref="HostRun.SelfCheck"/>), as the game's options set it.</summary>
+    public string? SelfCheck { get; init; }
 
-    public string? ScreenshotFile { get; private set; }
+    /// <summary>What the game's option tables read.</summary>
+    public OptionValues GameValues { get; init; } = new();
 
-    public string? CatalogueUrl { get; private set; }
-
-    public string? ProbeUrl { get; private set; }
-
-    public string? ProbeMarker { get; private set; }
-
-    public bool ShowHelp { get; private set; }
-
-    /// <summary>Parses the arguments; a bad one throws <see cref="HostOptionsException"/> with a message for the user.</summary>
-    public static HostOptions Parse(IReadOnlyList<string> args)
+    /// <summary>
+    /// Reads the arguments through the host's table and the game's; a bad one throws <see cref="CommandLineException"/>
+    /// with a message for the user. Each argument is read in turn, then the game's checks run, then the host's.
+    /// </summary>
+    public static HostOptions Parse(IReadOnlyList<string> args, IReadOnlyList<IOptionTable>? gameTables = null)
     {
-        var options = new HostOptions();
-        bool accuracyGiven = false;
-        for (int i = 0; i < args.Count; i++)
+        IOptionTable host = Table;
+        IReadOnlyList<IOptionTable> tables = gameTables ?? Array.Empty<IOptionTable>();
+        object hostValue = host.Initial;
+        object[] values = tables.Select(t => t.Initial).ToArray();
+        var cursor = new ArgumentCursor(args);
+        while (cursor.MoveNext())
         {
-            string arg = args[i];
-            switch (arg)
+            if (!host.TryRead(ref hostValue, cursor) && !TryReadGame(tables, values, cursor))
             {
-                case "--help":
-                case "-h":
-                    options.ShowHelp = true;
-                    break;
-                case "--headless":
-                    options.Headless = true;
-                    break;
-                case "--autoplay":
-                    options.Autoplay = true;
-                    break;
-                case "--autoplay-accuracy":
-                    options.AutoplayAccuracy = ParseShare(arg, Value(args, ref i));
-                    accuracyGiven = true;
-                    break;
-                case "--soak":
-                    options.SoakMinutes = ParseSeconds(arg, Value(args, ref i), "minutes");
-                    break;
-                case "--uncapped":
-                    options.Uncapped = true;
-                    break;
-                case "--scene":
-                    options.Scene = ParseInt(arg, Value(args, ref i), 0, 999);
-                    break;
-                case "--seed":
-                    options.Seed = ParseInt(arg, Value(args, ref i), int.MinValue, int.MaxValue);
-                    break;
-                case "--seconds":
-                    options.Seconds = ParseSeconds(arg, Value(args, ref i), "seconds");
-                    break;
-                case "--data-dir":
-                    options.DataDirectory = PathValue(args, ref i);
-                    break;
-                case "--cache-dir":
-                    options.CacheDirectory = PathValue(args, ref i);
-                    break;
-                case "--report":
-                    options.ReportFile = PathValue(args, ref i);
-                    break;
-                case "--screenshot":
-                    options.ScreenshotFile = PathValue(args, ref i);
-                    break;
-                case "--catalogue-url":
-                    options.CatalogueUrl = Value(args, ref i);
-                    break;
-                case "--probe-url":
-                    options.ProbeUrl = Value(args, ref i);
-                    break;
-                case "--probe-marker":
-                    options.ProbeMarker = Value(args, ref i);
-                    break;
-                default:
-                    throw new HostOptionsException($"Unknown option '{arg}'. Use --help to list the options.");
+                throw new CommandLineException($"Unknown option '{cursor.Current}'. Use --help to list the options.");
             }
         }
-        if (options.SoakMinutes is double minutes)
+        var read = (HostOptions)hostValue;
+        var run = new HostRun(read.Headless, read.Seconds, read.ScreenshotFile != null);
+        var gameValues = new OptionValues();
+        for (int i = 0; i < tables.Count; i++)
         {
-            if (options.Seconds != null || options.ScreenshotFile != null)
+            gameValues.Set(tables[i].ValueType, tables[i].Check(values[i], run));
+        }
+        return (HostOptions)host.Check(read with { GameValues = gameValues }, run);
+    }
+
+    /// <summary>The <c>--help</c> text: the game's summary, then every option, the game's where their tables ask.</summary>
+    public static string Help(string summary, IReadOnlyList<IOptionTable> gameTables)
+    {
+        var text = new StringBuilder();
+        text.Append(summary).Append("\n\nUsage: QuizRunner.Desktop [options]");
+        foreach (OptionLine line in ListedLines(gameTables))
+        {
+            string[] help = line.Help.Split('\n');
+            text.Append("\n  ").Append(line.Usage.PadRight(UsageWidth)).Append("  ").Append(help[0]);
+            foreach (string more in help.Skip(1))
             {
-                throw new HostOptionsException("--soak sets the length of the run itself; leave out --seconds and --screenshot.");
+                text.Append('\n').Append(' ', 2 + UsageWidth + 2).Append(more);
             }
-            // A soak is the bot playing headless for the given game time.
-            options.Headless = true;
-            options.Autoplay = true;
-            options.Seconds = minutes * 60.0;
         }
-        if (accuracyGiven && !options.Autoplay)
-        {
-            throw new HostOptionsException("--autoplay-accuracy is the bot's; give --autoplay (or --soak) with it.");
-        }
-        if (options.ScreenshotFile != null && options.Seconds == null)
-        {
-            throw new HostOptionsException("--screenshot needs --seconds, so the game knows which frame is the last.");
-        }
-        if (options.ScreenshotFile != null && options.Headless)
-        {
-            throw new HostOptionsException("--screenshot needs a window; it cannot be used with --headless.");
-        }
-        return options;
+        return text.ToString();
     }
 
-    private static string Value(IReadOnlyList<string> args, ref int i)
+    private static IEnumerable<OptionLine> ListedLines(IReadOnlyList<IOptionTable> gameTables)
     {
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        // The host's own lines in their order, each game table's after the line it names; the rest before --help.
+        OptionLine helpLine = Table.Lines.Single(l => OptionName(l) == "--help");
+        foreach (OptionLine line in Table.Lines.Where(l => l != helpLine))
         {
-            throw new HostOptionsException($"Option '{args[i]}' needs a value.");
+            yield return line;
+            foreach (IOptionTable table in gameTables.Where(t => t.ListedAfter == OptionName(line)))
+            {
+                foreach (OptionLine own in table.Lines)
+                {
+                    yield return own;
+                }
+            }
         }
-        i++;
-        return args[i];
+        foreach (IOptionTable table in gameTables.Where(t => t.ListedAfter == null || !Table.Names.Contains(t.ListedAfter)))
+        {
+            foreach (OptionLine own in table.Lines)
+            {
+                yield return own;
+            }
+        }
+        yield return helpLine;
     }
 
-    /// <summary>A file or folder name: an empty one names nothing the game could write.</summary>
-    private static string PathValue(IReadOnlyList<string> args, ref int i)
+    private static string OptionName(OptionLine line) => line.Usage.Split(' ')[0];
+
+    private static bool TryReadGame(IReadOnlyList<IOptionTable> tables, object[] values, ArgumentCursor cursor)
     {
-        string option = args[i];
-        string value = Value(args, ref i);
-        if (string.IsNullOrWhiteSpace(value))
+        for (int i = 0; i < tables.Count; i++)
         {
-            throw new HostOptionsException($"Option '{option}' needs a file name, not an empty one.");
+            if (tables[i].TryRead(ref values[i], cursor))
+            {
+                return true;
+            }
         }
-        return value;
+        return false;
     }
 
-    private static int ParseInt(string option, string text, int min, int max)
+    private static HostOptions CheckTheRun(HostOptions options, HostRun run)
     {
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) || value < min || value > max)
+        HostOptions checkedOptions = options with { Headless = run.Headless, Seconds = run.Seconds, SelfCheck = run.SelfCheck };
+        if (checkedOptions.ScreenshotFile != null && checkedOptions.Seconds == null)
         {
-            throw new HostOptionsException($"Option '{option}' needs a whole number between {min} and {max}, not '{text}'.");
+            throw new CommandLineException("--screenshot needs --seconds, so the game knows which frame is the last.");
         }
-        return value;
-    }
-
-    private static double ParseSeconds(string option, string text, string unit)
-    {
-        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) || !(value > 0) || double.IsInfinity(value))
+        if (checkedOptions.ScreenshotFile != null && checkedOptions.Headless)
         {
-            throw new HostOptionsException($"Option '{option}' needs a positive number of {unit}, not '{text}'.");
+            throw new CommandLineException("--screenshot needs a window; it cannot be used with --headless.");
         }
-        return value;
-    }
-
-    private static double ParseShare(string option, string text)
-    {
-        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) || !(value >= 0 && value <= 1))
-        {
-            throw new HostOptionsException($"Option '{option}' needs a number from 0 to 1, not '{text}'.");
-        }
-        return value;
+        return checkedOptions;
     }
 }

@@ -18,21 +18,11 @@ public sealed class RuntimeOptions
 
     public bool Headless { get; set; } = true;
 
-    /// <summary>A bot plays for the player.</summary>
-    public bool Autoplay { get; set; }
+    /// <summary>What the game's own command-line options say, one value per option table of the game.</summary>
+    public OptionValues GameOptions { get; set; } = new();
 
-    /// <summary>Share of questions the bot answers right, 0 to 1.</summary>
-    public double AutoplayAccuracy { get; set; } = DefaultAutoplayAccuracy;
-
-    public const double DefaultAutoplayAccuracy = 0.8;
-
-    /// <summary>Game minutes of a soak run (the bot plays every level in turn, the game checks itself as it goes), or null.</summary>
-    public double? SoakMinutes { get; set; }
-
-    /// <summary>Values the game reads that come from the command line (catalogue and probe addresses).</summary>
-    public Dictionary<string, string> Settings { get; } = new(StringComparer.Ordinal);
-
-    public static string DefaultDataDirectory()
+    /// <summary>The per-user data folder of the game whose folders are named <paramref name="folderName"/>.</summary>
+    public static string DefaultDataDirectory(string folderName)
     {
         // On Linux this is XDG_DATA_HOME (or ~/.local/share), on Windows the local application data folder,
         // on macOS Application Support. Not made here: the launcher makes it and says so if it cannot.
@@ -41,28 +31,28 @@ public sealed class RuntimeOptions
         {
             root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
-        return Path.Combine(root, "BilgiKosusu");
+        return Path.Combine(root, folderName);
     }
 
     /// <summary>
     /// The per-user cache folder: XDG_CACHE_HOME (or ~/.cache) on Linux, ~/Library/Caches on macOS, a Cache folder
     /// in the local application data on Windows. Not made here: it is made when something is first written to it.
     /// </summary>
-    public static string DefaultCacheDirectory()
+    public static string DefaultCacheDirectory(string folderName)
     {
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsWindows())
         {
             string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-            return Path.Combine(local, "BilgiKosusu", "Cache");
+            return Path.Combine(local, folderName, "Cache");
         }
         if (OperatingSystem.IsMacOS())
         {
-            return Path.Combine(home, "Library", "Caches", "BilgiKosusu");
+            return Path.Combine(home, "Library", "Caches", folderName);
         }
         string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
         // The XDG rules ignore a relative folder.
         string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".cache");
-        return Path.Combine(root, "BilgiKosusu");
+        return Path.Combine(root, folderName);
     }
 }

@@ -95,16 +95,11 @@ public sealed class AutoplayDriverTests
         return $"{tally.Totals} runs {tally.Runs} taps {bot.Taps} right {bot.AimedRight} wrong {bot.AimedWrong} scene {runtime.Scenes.ActiveBuildIndex}";
     }
 
-    private static GameRuntime Start(int seed, double accuracy = 0.8)
+    private static GameRuntime Start(int seed, double accuracy = AutoplayOptions.DefaultAccuracy)
     {
-        var runtime = new GameRuntime(new RuntimeOptions
-        {
-            Seed = seed,
-            LogToStandardError = false,
-            CaptureLog = true,
-            Autoplay = true,
-            AutoplayAccuracy = accuracy,
-        });
+        var options = new RuntimeOptions { Seed = seed, LogToStandardError = false, CaptureLog = true };
+        options.GameOptions.Set(new AutoplayOptions { Autoplay = true, GivenAccuracy = accuracy });
+        var runtime = new GameRuntime(options);
         BilgiKosusu.Configure(runtime);
         runtime.Scenes.LoadNow(SceneIndex.Menu);
         return runtime;

@@ -81,6 +81,8 @@ public class CommandLineTests
     [InlineData("--scene", "99", "--headless")]
     [InlineData("--report", "")]
     [InlineData("--seconds", "1", "--screenshot", "")]
+    [InlineData("--autoplay", "--autoplay-accuracy", "2")]
+    [InlineData("--soak", "3", "--seconds", "10")]
     public void BadCommandLineExitsWithCodeTwoAndSaysWhy(params string[] args)
     {
         // A folder of its own: the player's real one may be held by a game running on this machine.

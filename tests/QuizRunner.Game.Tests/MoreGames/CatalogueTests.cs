@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Microsoft.AspNetCore.Http;
 using QuizRunner.Game.MoreGames;
 using QuizRunner.Platform.Net;
+using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Game.Tests.MoreGames;
 
@@ -157,19 +158,16 @@ public sealed class CatalogueTests : IDisposable
     [Fact]
     public void TheCommandLineSettingsAreReadByTheirOptionNames()
     {
-        var given = new Dictionary<string, string>
-        {
-            ["catalogue-url"] = "http://127.0.0.1:5080/",
-            ["probe-url"] = "http://127.0.0.1:5080/probe",
-            ["probe-marker"] = "merhaba",
-        };
-        MoreGamesSettings settings = MoreGamesSettings.From(given);
+        MoreGamesSettings settings = Read("--catalogue-url", "http://127.0.0.1:5080/", "--probe-url", "http://127.0.0.1:5080/probe", "--probe-marker", "merhaba");
         Assert.Equal("http://127.0.0.1:5080/more_games/more.php", settings.CatalogueAddress);
         Assert.Equal(("http://127.0.0.1:5080/probe", "merhaba"), (settings.ProbeUrl, settings.ProbeMarker));
         Assert.True(settings.HasCatalogue);
-        MoreGamesSettings none = MoreGamesSettings.From(new Dictionary<string, string>());
+        MoreGamesSettings none = Read();
         Assert.False(none.HasCatalogue);
         Assert.Equal((MoreGamesSettings.DefaultProbeUrl, DownloadLimits.DefaultBlockingBound), (none.ProbeUrl, none.BoundedProbe));
-        Assert.False(MoreGamesSettings.From(new Dictionary<string, string> { ["catalogue-url"] = "file:///etc" }).HasCatalogue);
+        Assert.False(Read("--catalogue-url", "file:///etc").HasCatalogue);
+        Assert.Equal("Option '--probe-marker' needs a value.", Assert.Throws<CommandLineException>(() => Read("--probe-marker")).Message);
     }
+
+    private static MoreGamesSettings Read(params string[] args) => MoreGamesSettings.Table.Read(args, new HostRun(headless: true, seconds: null, screenshot: false));
 }

@@ -26,12 +26,12 @@ public sealed class MenuMoreGamesTests : IDisposable
         ServerWarmUp.Get(address + CatalogueHost.ProbePath);
         menu = MenuFixture.Open(configure: runtime =>
         {
-            runtime.SetService(MoreGamesSettings.From(new Dictionary<string, string>
+            runtime.SetService(new MoreGamesSettings
             {
-                [MoreGamesSettings.CatalogueKey] = address,
-                [MoreGamesSettings.ProbeKey] = address + CatalogueHost.ProbePath,
-                [MoreGamesSettings.MarkerKey] = CatalogueHost.ProbeMarker,
-            }));
+                CatalogueUrl = address,
+                ProbeUrl = address + CatalogueHost.ProbePath,
+                ProbeMarker = CatalogueHost.ProbeMarker,
+            });
             runtime.SetService(new Browser(runtime.Log, opener));
         });
     }

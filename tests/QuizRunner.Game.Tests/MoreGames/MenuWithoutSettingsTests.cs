@@ -28,8 +28,8 @@ public class MenuWithoutSettingsTests
     [Fact]
     public void TheLauncherPassesTheMoreGamesOptionsToTheGameSettings()
     {
-        var options = Platform.Hosting.HostOptions.Parse(["--catalogue-url", "http://127.0.0.1:5080", "--probe-url", "http://127.0.0.1:5080/probe", "--probe-marker", "success"]);
-        RuntimeOptions runtimeOptions = Platform.Hosting.GameLauncher.ToRuntimeOptions(options, dataFolder: null!);
+        var options = Platform.Hosting.HostOptions.Parse(["--catalogue-url", "http://127.0.0.1:5080", "--probe-url", "http://127.0.0.1:5080/probe", "--probe-marker", "success"], BilgiKosusu.Options);
+        RuntimeOptions runtimeOptions = Platform.Hosting.GameLauncher.ToRuntimeOptions(options, dataFolder: null!, BilgiKosusu.DataFolderName);
         runtimeOptions.DataDirectory = null;
         runtimeOptions.LogToStandardError = false;
         using var runtime = new GameRuntime(runtimeOptions);

@@ -1,66 +1,90 @@
 using QuizRunner.Platform.Hosting;
+using QuizRunner.Platform.Runtime;
 
 namespace QuizRunner.Platform.Tests.Hosting;
 
 public class HostOptionsTests
 {
+    // A game's options as a small fixture: a flag that makes the run headless, a name listed after --seed.
+    private sealed record Extra(bool Quiet = false, string? Name = null);
+
+    private static readonly OptionTable<Extra> Listed = new OptionTable<Extra>(new Extra(), listedAfter: "--seed")
+        .Text("--name", "NAME", "who plays", (e, n) => e with { Name = n });
+
+    private static readonly OptionTable<Extra> Last = new OptionTable<Extra>(new Extra())
+        .Flag("--quiet", "no window and no sound;\nfor scripts", e => e with { Quiet = true })
+        .Checked((e, run) =>
+        {
+            if (e.Quiet && run.Screenshot)
+            {
+                throw new CommandLineException("--quiet takes no screenshot.");
+            }
+            run.Headless |= e.Quiet;
+            return e;
+        });
+
     [Fact]
     public void ReadsEveryOption()
     {
         HostOptions o = HostOptions.Parse(new[]
         {
-            "--scene", "3", "--seconds", "2.5", "--seed", "-4", "--autoplay", "--data-dir", "d", "--cache-dir", "c", "--report", "r.json",
-            "--screenshot", "s.png", "--catalogue-url", "http://c", "--probe-url", "http://p", "--probe-marker", "ok",
+            "--scene", "3", "--seconds", "2.5", "--seed", "-4", "--uncapped", "--data-dir", "d", "--cache-dir", "c", "--report", "r.json",
+            "--screenshot", "s.png",
         });
-        Assert.Equal(3, o.Scene);
-        Assert.Equal(2.5, o.Seconds);
-        Assert.Equal(-4, o.Seed);
-        Assert.True(o.Autoplay);
+        Assert.Equal((3, 2.5, -4, true), (o.Scene, o.Seconds, o.Seed, o.Uncapped));
         Assert.False(o.Headless);
         Assert.Equal(("d", "c", "r.json", "s.png"), (o.DataDirectory, o.CacheDirectory, o.ReportFile, o.ScreenshotFile));
-        Assert.Equal(("http://c", "http://p", "ok"), (o.CatalogueUrl, o.ProbeUrl, o.ProbeMarker));
+        Assert.Null(o.SelfCheck);
+        Assert.True(HostOptions.Parse(new[] { "-h" }).ShowHelp);
     }
 
     [Fact]
-    public void TheBotsOptionsAndASoakThatIsTheBotPlayingHeadlessForItsMinutes()
+    public void AGameTableReadsItsOwnOptionsAndMayChangeTheRun()
     {
-        HostOptions plain = HostOptions.Parse(new[] { "--autoplay", "--uncapped" });
-        Assert.Equal(0.8, plain.AutoplayAccuracy);
-        Assert.True(plain.Uncapped);
-        Assert.Null(plain.SoakMinutes);
+        HostOptions o = HostOptions.Parse(new[] { "--quiet", "--seconds", "4", "--name", "Ada" }, new IOptionTable[] { Listed, Last });
+        Assert.True(o.Headless);
+        Assert.Equal(4.0, o.Seconds);
+        Assert.Equal(new Extra(Quiet: true), o.GameValues.Get<Extra>());
+        HostOptions plain = HostOptions.Parse(new[] { "--seed", "1" }, new IOptionTable[] { Last });
+        Assert.Equal(new Extra(), plain.GameValues.Get<Extra>());
+        Assert.False(plain.Headless);
+    }
 
-        HostOptions accurate = HostOptions.Parse(new[] { "--autoplay", "--autoplay-accuracy", "0.25" });
-        Assert.Equal(0.25, accurate.AutoplayAccuracy);
-
-        HostOptions soak = HostOptions.Parse(new[] { "--soak", "1.5", "--autoplay-accuracy", "1" });
-        Assert.Equal((true, true, 90.0, 1.0), (soak.Headless, soak.Autoplay, soak.Seconds, soak.AutoplayAccuracy));
+    [Fact]
+    public void TheHelpListsAGameTableAfterTheOptionItNamesAndTheRestBeforeHelp()
+    {
+        string[] lines = HostOptions.Help("A game.", new IOptionTable[] { Last, Listed }).Split('\n');
+        Assert.Equal(new[] { "A game.", string.Empty, "Usage: QuizRunner.Desktop [options]" }, lines[..3]);
+        Assert.Equal("  --seed N             seed of the game's random source", lines[Array.FindIndex(lines, l => l.Contains("--name")) - 1]);
+        Assert.Equal("  --name NAME          who plays", lines.Single(l => l.Contains("--name")));
+        Assert.Equal(
+            new[] { "  --quiet              no window and no sound;", "                       for scripts", "  --help               show this text" },
+            lines[^3..]);
     }
 
     [Theory]
-    [InlineData("--autoplay", "--autoplay-accuracy", "1.5")]
-    [InlineData("--autoplay", "--autoplay-accuracy", "-0.1")]
-    [InlineData("--autoplay", "--autoplay-accuracy", "NaN")]
-    [InlineData("--autoplay-accuracy", "0.5")]
-    [InlineData("--soak", "0")]
-    [InlineData("--soak", "3", "--seconds", "10")]
-    [InlineData("--soak")]
-    [InlineData("--scene")]
-    [InlineData("--scene", "two")]
-    [InlineData("--scene", "-1")]
-    [InlineData("--seconds", "0")]
-    [InlineData("--seconds", "NaN")]
-    [InlineData("--seed", "1e3")]
-    [InlineData("--report", "--headless")]
-    [InlineData("--fullscreen")]
-    [InlineData("--screenshot", "x.png")]
-    [InlineData("--headless", "--seconds", "1", "--screenshot", "x.png")]
-    [InlineData("--report", "")]
-    [InlineData("--seconds", "1", "--screenshot", "")]
-    [InlineData("--data-dir", " ")]
-    [InlineData("--cache-dir", "")]
-    public void BadOptionsAreRefusedWithAMessage(params string[] args)
+    [InlineData("Unknown option '--soak'. Use --help to list the options.", "--soak", "1")]
+    [InlineData("Option '--scene' needs a value.", "--scene")]
+    [InlineData("Option '--scene' needs a whole number between 0 and 999, not 'two'.", "--scene", "two")]
+    [InlineData("Option '--scene' needs a whole number between 0 and 999, not '-1'.", "--scene", "-1")]
+    [InlineData("Option '--seconds' needs a positive number of seconds, not '0'.", "--seconds", "0")]
+    [InlineData("Option '--seconds' needs a positive number of seconds, not 'NaN'.", "--seconds", "NaN")]
+    [InlineData("Option '--seed' needs a whole number between -2147483648 and 2147483647, not '1e3'.", "--seed", "1e3")]
+    [InlineData("Option '--report' needs a value.", "--report", "--headless")]
+    [InlineData("Unknown option '--fullscreen'. Use --help to list the options.", "--fullscreen")]
+    [InlineData("--screenshot needs --seconds, so the game knows which frame is the last.", "--screenshot", "x.png")]
+    [InlineData("--screenshot needs a window; it cannot be used with --headless.", "--headless", "--seconds", "1", "--screenshot", "x.png")]
+    [InlineData("Option '--report' needs a file name, not an empty one.", "--report", "")]
+    [InlineData("Option '--screenshot' needs a file name, not an empty one.", "--seconds", "1", "--screenshot", "")]
+    [InlineData("Option '--data-dir' needs a file name, not an empty one.", "--data-dir", " ")]
+    [InlineData("Option '--cache-dir' needs a file name, not an empty one.", "--cache-dir", "")]
+    [InlineData("--quiet takes no screenshot.", "--quiet", "--seconds", "1", "--screenshot", "x.png")]
+    // The game's checks run before the host's: its own message, not the host's one about --seconds.
+    [InlineData("--quiet takes no screenshot.", "--quiet", "--screenshot", "x.png")]
+    [InlineData("Option '--name' needs a value.", "--name", "--quiet")]
+    public void BadOptionsAreRefusedWithAMessage(string message, params string[] args)
     {
-        HostOptionsException ex = Assert.Throws<HostOptionsException>(() => HostOptions.Parse(args));
-        Assert.False(string.IsNullOrWhiteSpace(ex.Message));
+        CommandLineException ex = Assert.Throws<CommandLineException>(() => HostOptions.Parse(args, new IOptionTable[] { Listed, Last }));
+        Assert.Equal(message, ex.Message);
     }
 }
