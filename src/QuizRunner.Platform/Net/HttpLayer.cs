@@ -41,7 +41,7 @@ public sealed class HttpLayer : IHttpLayer, IRuntimeSystem, IDisposable
         // frame only waits for it, never longer than the bound.
         Task<(HttpResponseMessage, Stream)> exchange = Task.Run(async () =>
         {
-            HttpResponseMessage response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+            HttpResponseMessage response = await SendAsync(uri, cancel.Token).ConfigureAwait(false);
             try
             {
                 Stream body = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
@@ -143,7 +143,7 @@ public sealed class HttpLayer : IHttpLayer, IRuntimeSystem, IDisposable
         int status = 0;
         try
         {
-            using HttpResponseMessage response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+            using HttpResponseMessage response = await SendAsync(uri, cancel.Token).ConfigureAwait(false);
             status = (int)response.StatusCode;
             if (status < 200 || status > 299)
             {
@@ -175,6 +175,29 @@ public sealed class HttpLayer : IHttpLayer, IRuntimeSystem, IDisposable
         catch (Exception ex) when (ex is HttpRequestException or IOException or ObjectDisposedException)
         {
             download.Fail(ex.Message, status);
+        }
+        catch (Exception ex)
+        {
+            // Nothing else may leave a download running: a sequence waiting on it would wait for ever, and the
+            // icons after it would never come.
+            download.Fail($"{ex.GetType().Name}: {ex.Message}", status);
+        }
+    }
+
+    /// <summary>
+    /// One GET. A redirect to an address the client cannot follow (file:, javascript:) makes it throw a
+    /// <see cref="UriFormatException"/>, which is no network error to its callers: it becomes one here, so it
+    /// fails the request like any other bad answer.
+    /// </summary>
+    private async Task<HttpResponseMessage> SendAsync(Uri uri, CancellationToken cancel)
+    {
+        try
+        {
+            return await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+        }
+        catch (UriFormatException ex)
+        {
+            throw new HttpRequestException($"the server sent it on to an address that is not http or https ({ex.Message})", ex);
         }
     }
 

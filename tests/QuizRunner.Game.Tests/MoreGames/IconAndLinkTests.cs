@@ -55,6 +55,23 @@ public sealed class IconAndLinkTests : IDisposable
     }
 
     [Fact]
+    public void AnIconRedirectedToAFileKeepsThePlaceholderWithOneLineAndTheNextIconsStillCome()
+    {
+        PutIcons(3);
+        server.Put("/icon/0", c =>
+        {
+            c.Response.StatusCode = 302;
+            c.Response.Headers.Location = "file:///etc/passwd";
+            return Task.CompletedTask;
+        });
+        using CheckerFixture fixture = Open(Catalogues.WithIds(server.Address, "1", "2", "3"));
+        Assert.Same(CheckerFixture.Placeholder, fixture.Icon(0));
+        Assert.Equal([11, 12], new[] { fixture.Icon(1)!.Width, fixture.Icon(2)!.Width });
+        Assert.Single(fixture.Runtime.Log.Lines, l => l.StartsWith("Icon 0 ", StringComparison.Ordinal));
+        Assert.Equal(0, fixture.Runtime.Log.ErrorCount);
+    }
+
+    [Fact]
     public void ACatalogueThatIsGoneForTheSecondDownloadLeavesNamesAndPlaceholders()
     {
         PutIcons(2);

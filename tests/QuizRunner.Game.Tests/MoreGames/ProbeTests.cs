@@ -39,6 +39,25 @@ public class ProbeTests
         Assert.Equal(new string('\0', 73), html[7..]);
     }
 
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    public void AProbeRedirectedAwayFromTheWebHidesTheButtonWithOneLineAndNoError(string location)
+    {
+        using var server = new TestServer();
+        server.Put("/probe", c =>
+        {
+            c.Response.StatusCode = 302;
+            c.Response.Headers.Location = location;
+            return Task.CompletedTask;
+        });
+        using CheckerFixture fixture = CheckerFixture.Open(CheckerFixture.SettingsFor(server.Address));
+        Assert.False(fixture.ButtonShown);
+        Assert.Equal(0, fixture.Runtime.Log.ErrorCount);
+        Assert.Single(fixture.Runtime.Log.Lines, l => l.Contains("/probe", StringComparison.Ordinal));
+        Assert.DoesNotContain("/more_games/more.php", server.Requests);
+    }
+
     [Fact]
     public void WithNoServerListeningTheButtonStaysHiddenWithinTheBound()
     {

@@ -131,6 +131,25 @@ public class DownloadTests
         Assert.Equal(requests, server.Requests);
     }
 
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://127.0.0.1/icon.png")]
+    [InlineData("data:text/plain,[]")]
+    [InlineData("http://[::1")]
+    public void ARedirectToAnAddressThatIsNotHttpIsAFailedDownloadAndTheNextOneStillRuns(string location)
+    {
+        using var server = new LoopbackServer((path, s, _) => path == "/away"
+            ? LoopbackServer.Answer(s, 302, [], extraHeaders: $"Location: {location}\r\n")
+            : LoopbackServer.Answer(s, 200, "geldi"));
+        Download away = Finish(http.DownloadText(server.Url("/away"), Short));
+        Assert.False(away.Succeeded);
+        Assert.False(string.IsNullOrEmpty(away.Error));
+        Assert.Equal(string.Empty, away.Text);
+        Download next = Finish(http.DownloadText(server.Url("/next"), Short));
+        Assert.True(next.Succeeded, next.Error);
+    }
+
     [Fact]
     public void NoServerListeningFailsSoon()
     {
