@@ -29,6 +29,9 @@ internal sealed class PreferenceLoader
     /// <summary>The file should be written at the end of the first frame (put back from the backup, or rid of dropped values).</summary>
     public bool SaveAtOnce { get; private set; }
 
+    /// <summary>The bytes of the file as it stands on disk after loading (null: there is none); the next save names its temporary after them.</summary>
+    public byte[]? FileInPlace { get; private set; }
+
     public void Load(bool ownsFolder)
     {
         PreferenceFiles f = files;
@@ -39,16 +42,18 @@ internal sealed class PreferenceLoader
             log?.Error($"The preferences file {f.MainPath} cannot be read ({main.Problem}); this run keeps its progress in memory only and leaves the file as it is.");
         }
         ParsedPreferences? current = main.Status == FileReadStatus.Read ? ParseOrSetAside(f, main) : null;
+        FileInPlace = current != null ? main.Bytes : null;
         if (SavesBlocked)
         {
             // The player still sees the last good progress, if a backup has it.
             TryLoadBackup(f, restoreFile: false);
             return;
         }
-        bool finished = ownsFolder && FinishInterruptedSave(f, current, main);
+        var keep = new HashSet<string>(StringComparer.Ordinal);
+        bool finished = ownsFolder && FinishInterruptedSave(f, current, main, keep);
         if (ownsFolder)
         {
-            ClearLeftovers(f);
+            ClearLeftovers(f, keep);
         }
         if (finished)
         {
@@ -89,53 +94,71 @@ internal sealed class PreferenceLoader
     }
 
     /// <summary>
-    /// A save that wrote its temporary in full but was stopped before the rename: if the temporary is newer
-    /// than what would load otherwise, the rename is done now and its values are the store's.
+    /// A save that wrote its temporary in full but was stopped before the rename: the temporary is finished
+    /// (renamed into place, its values the store's) only when its name says it replaces the very file in place.
+    /// Any other complete temporary (of an earlier build, whose names say nothing; or of a file since put back
+    /// from a copy) may hold anything, so it is set aside for a person and never used. Torn ones are left to
+    /// <see cref="ClearLeftovers"/>; temporaries that could not be set aside go into <paramref name="keep"/>.
     /// </summary>
-    private bool FinishInterruptedSave(PreferenceFiles f, ParsedPreferences? current, FileRead main)
+    private bool FinishInterruptedSave(PreferenceFiles f, ParsedPreferences? current, FileRead main, HashSet<string> keep)
     {
-        DateTime notBefore = current != null ? main.WriteTimeUtc : BackupTime(f);
-        string? newest = null;
-        FileRead? newestRead = null;
-        ParsedPreferences? newestValues = null;
-        foreach (string temporary in f.MainTemporaries())
+        byte[]? inPlace = main.Status == FileReadStatus.Read ? main.Bytes : null;
+        string? next = null;
+        FileRead? nextRead = null;
+        ParsedPreferences? nextValues = null;
+        foreach (string temporary in f.MainTemporaries().ToList())
         {
             FileRead read = StoredFileReader.Read(temporary);
-            if (read.Status != FileReadStatus.Read || read.WriteTimeUtc <= (newestRead?.WriteTimeUtc ?? notBefore))
+            if (read.Status != FileReadStatus.Read)
             {
                 continue;
             }
+            ParsedPreferences parsed;
             try
             {
-                ParsedPreferences parsed = PreferenceFormat.Parse(read.Bytes);
-                if (parsed.DroppedKeys.Count == 0)
-                {
-                    (newest, newestRead, newestValues) = (temporary, read, parsed);
-                }
+                parsed = PreferenceFormat.Parse(read.Bytes);
             }
             catch (InvalidDataException)
             {
                 // Cut off while it was being written: it never was a save.
+                continue;
             }
+            if (!f.IsNextSaveOf(temporary, inPlace) || parsed.DroppedKeys.Count > 0)
+            {
+                SetAsideUnproven(f, temporary, keep);
+                continue;
+            }
+            if (nextRead != null && read.WriteTimeUtc <= nextRead.WriteTimeUtc)
+            {
+                SetAsideUnproven(f, temporary, keep);
+                continue;
+            }
+            if (next != null)
+            {
+                SetAsideUnproven(f, next, keep);
+            }
+            (next, nextRead, nextValues) = (temporary, read, parsed);
         }
-        if (newest == null)
+        if (next == null)
         {
             return false;
         }
         try
         {
-            File.Move(newest, f.MainPath, overwrite: true);
+            File.Move(next, f.MainPath, overwrite: true);
             NativeFile.FlushFolder(f.Folder);
-            log?.Info($"Finished a save an earlier game was stopped in ({Path.GetFileName(newest)}).");
+            FileInPlace = nextRead!.Bytes;
+            log?.Info($"Finished a save an earlier game was stopped in ({Path.GetFileName(next)}).");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // Its values count all the same; the next save writes the file.
+            keep.Add(next);
             SaveAtOnce = true;
-            log?.Warning($"Could not finish the interrupted save {newest}: {ex.Message}");
+            log?.Warning($"Could not finish the interrupted save {next}: {ex.Message}");
         }
-        Take(newestValues!.Values);
-        PreviousGeneration = newestRead!.Bytes;
+        Take(nextValues!.Values);
+        PreviousGeneration = nextRead!.Bytes;
         if (current != null)
         {
             WriteBackup(f, main.Bytes);
@@ -143,8 +166,19 @@ internal sealed class PreferenceLoader
         return true;
     }
 
-    private static DateTime BackupTime(PreferenceFiles f) =>
-        File.Exists(f.BackupPath) ? File.GetLastWriteTimeUtc(f.BackupPath) : DateTime.MinValue;
+    private void SetAsideUnproven(PreferenceFiles f, string temporary, HashSet<string> keep)
+    {
+        try
+        {
+            string aside = f.SetAside(temporary, f.MainPath, "unfinished", move: true);
+            log?.Warning($"A save left by an earlier game ({Path.GetFileName(temporary)}) is not a save of the file in place, so it is not used; it is kept as {aside}.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            keep.Add(temporary);
+            log?.Warning($"A save left by an earlier game ({temporary}) is not used, and could not be set aside ({ex.Message}); it stays where it is.");
+        }
+    }
 
     /// <summary>The file is missing or was set aside: the backup, where there is one, instead of an empty start.</summary>
     private void TryLoadBackup(PreferenceFiles f, bool restoreFile)
@@ -170,7 +204,23 @@ internal sealed class PreferenceLoader
         }
         catch (InvalidDataException ex)
         {
-            log?.Error($"The backup {f.BackupPath} does not parse either ({ex.Message}); starting empty.");
+            if (!restoreFile)
+            {
+                log?.Error($"The backup {f.BackupPath} does not parse either ({ex.Message}).");
+                return;
+            }
+            // The second save of this run replaces the backup: the damaged one may be all that is left of the
+            // progress, so it is kept aside first, as a damaged file is.
+            try
+            {
+                string aside = f.SetAside(f.BackupPath, "corrupt", move: true);
+                log?.Error($"The backup {f.BackupPath} does not parse either ({ex.Message}); it is kept as {aside} and the game starts empty.");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                SavesBlocked = true;
+                log?.Error($"The backup {f.BackupPath} does not parse either ({ex.Message}) and could not be set aside ({moveError.Message}); this run saves nothing.");
+            }
         }
     }
 
@@ -196,10 +246,10 @@ internal sealed class PreferenceLoader
         }
     }
 
-    /// <summary>Temporaries of games that are no longer running (only called while holding the folder's lock).</summary>
-    private void ClearLeftovers(PreferenceFiles f)
+    /// <summary>Temporaries of games that are no longer running (only called while holding the folder's lock), but those in <paramref name="keep"/>.</summary>
+    private void ClearLeftovers(PreferenceFiles f, HashSet<string> keep)
     {
-        foreach (string temporary in f.MainTemporaries().Concat(f.BackupTemporaries()).ToList())
+        foreach (string temporary in f.MainTemporaries().Concat(f.BackupTemporaries()).Where(t => !keep.Contains(t)).ToList())
         {
             if (!PreferenceFiles.TryDelete(temporary))
             {

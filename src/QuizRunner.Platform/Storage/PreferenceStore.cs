@@ -19,6 +19,9 @@ public sealed class PreferenceStore
 
     // The file's content before the next save: it becomes the backup once that save has landed.
     private byte[]? previousGeneration;
+
+    // What the file on disk holds (null: no file), which the next save's temporary is named after.
+    private byte[]? fileInPlace;
     private bool backupFailing;
 
     /// <summary>An in-memory store (tests, or when no data folder is wanted).</summary>
@@ -45,6 +48,7 @@ public sealed class PreferenceStore
         loader.Load(ownsFolder: folderLock != null);
         values = loader.Values;
         previousGeneration = loader.PreviousGeneration;
+        fileInPlace = loader.FileInPlace;
         SavesBlocked = loader.SavesBlocked;
         HasUnsavedChanges = loader.SaveAtOnce;
     }
@@ -89,7 +93,8 @@ public sealed class PreferenceStore
             return;
         }
         byte[] bytes = PreferenceFormat.Serialize(values);
-        files.WriteAtomically(files.MainPath, bytes);
+        files.WriteNextSave(bytes, fileInPlace);
+        fileInPlace = bytes;
         HasUnsavedChanges = false;
         if (previousGeneration != null)
         {

@@ -65,6 +65,8 @@ public sealed class SavedProgressTests : IDisposable
                 Assert.True(WholeRound(MainFile + ".bak") <= onDisk, "the backup is newer than the file");
             }
             bool cut = Directory.GetFiles(data, "*.tmp").Length > 0;
+            // A whole temporary holding the save in flight is the next save of the file in place: it must be finished.
+            bool wholeSaveLeft = Directory.GetFiles(data, "*.tmp").Any(t => HoldsWholeRound(t, last));
 
             // What the next game loads (it finishes a save that was cut off before its rename).
             using (DataFolderLock folderLock = DataFolderLock.Acquire(data))
@@ -72,6 +74,7 @@ public sealed class SavedProgressTests : IDisposable
                 stored = new PreferenceStore(data, null, folderLock).readInt(SaveTestWriter.RoundKey, 0);
             }
             Assert.InRange(stored, onDisk, last);
+            Assert.True(!wholeSaveLeft || stored == last, $"a whole save of round {last} was left and not finished (stored {stored})");
             Assert.Empty(Directory.GetFiles(data, "*.tmp"));
             lastLanded += stored == last ? 1 : 0;
             oneBefore += stored == last - 1 ? 1 : 0;
@@ -153,6 +156,19 @@ public sealed class SavedProgressTests : IDisposable
         new[] { "--headless", "--scene", SaveTestScene.BuildIndex.ToString(CultureInfo.InvariantCulture), "--seconds", seconds, "--data-dir", data };
 
     private static int Round(string line) => int.Parse(line[SaveTestWriter.LogPrefix.Length..], CultureInfo.InvariantCulture);
+
+    private static bool HoldsWholeRound(string path, int round)
+    {
+        try
+        {
+            return WholeRound(path) == round;
+        }
+        catch (Exception ex) when (ex is JsonException or KeyNotFoundException or InvalidOperationException or IOException)
+        {
+            // Cut off while it was written, or already gone.
+            return false;
+        }
+    }
 
     /// <summary>The round a save holds, after checking it is whole: it parses and every key has the same round.</summary>
     private static int WholeRound(string path)

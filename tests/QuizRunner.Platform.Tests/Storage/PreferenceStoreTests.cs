@@ -74,6 +74,36 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("[1, 2, 3]", File.ReadAllText(Assert.Single(folder.SetAside("corrupt"))));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADamagedBackupIsKeptAsideBeforeAnySaveCanReplaceIt(bool fileCorrupt)
+    {
+        folder.SaveTwice(10, 20);
+        if (fileCorrupt)
+        {
+            File.WriteAllText(folder.Main, "{ \"CurrentCoin\": 2");
+        }
+        else
+        {
+            File.Delete(folder.Main);
+        }
+        byte[] cut = File.ReadAllBytes(folder.Backup)[..12];
+        File.WriteAllBytes(folder.Backup, cut);
+
+        for (int start = 0; start < 2; start++)
+        {
+            PreferenceStore store = folder.OpenAsGame();
+            store.writeInt("TimePlayed", start + 1);
+            store.Save();
+            store.writeInt("TimePlayed", start + 10);
+            store.Save();
+        }
+        string kept = Assert.Single(Directory.GetFiles(folder.Path, PreferenceStore.FileName + ".bak.corrupt-*"));
+        Assert.Equal(cut, File.ReadAllBytes(kept));
+        Assert.Equal(11, folder.OpenAsGame().readInt("TimePlayed", 0));
+    }
+
     [Fact]
     public void CopiesSetAsideNeverReplaceOlderOnes()
     {
@@ -109,19 +139,73 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Single(folder.SetAside("dropped"));
     }
 
-    [Fact]
-    public void ACompleteTemporaryNewerThanTheFileFinishesItsSave()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-100)]
+    public void ASaveCutOffBeforeItsRenameIsFinishedAtTheNextStart(int secondsAfterFile)
     {
         folder.SaveTwice(10, 20);
-        string cutOff = folder.Main + ".new-0123456789abcdef.tmp";
+        string cutOff = folder.NextSaveName(File.ReadAllBytes(folder.Main));
         File.WriteAllText(cutOff, "{\"CurrentCoin\": 30, \"Mines\": 1}");
-        File.SetLastWriteTimeUtc(cutOff, File.GetLastWriteTimeUtc(folder.Main).AddSeconds(1));
+        File.SetLastWriteTimeUtc(cutOff, File.GetLastWriteTimeUtc(folder.Main).AddSeconds(secondsAfterFile));
 
         PreferenceStore store = folder.OpenAsGame();
         Assert.Equal(30, store.readInt("CurrentCoin", 0));
         Assert.Contains("30", File.ReadAllText(folder.Main), StringComparison.Ordinal);
         Assert.Contains("\"CurrentCoin\": 20", File.ReadAllText(folder.Backup), StringComparison.Ordinal);
         Assert.Empty(folder.Temporaries());
+        Assert.Empty(folder.SetAside("unfinished"));
+    }
+
+    [Fact]
+    public void ASaveCutOffWhenThereWasNoFileIsFinishedWhileThereIsStillNone()
+    {
+        File.WriteAllText(folder.NextSaveName(null), "{\"CurrentCoin\": 7}");
+        Assert.Equal(7, folder.OpenAsGame().readInt("CurrentCoin", 0));
+        Assert.Contains("7", File.ReadAllText(folder.Main), StringComparison.Ordinal);
+        Assert.Empty(folder.Temporaries());
+    }
+
+    /// <summary>Complete temporaries that nothing shows to be the next save of the file now in place.</summary>
+    public static TheoryData<string> UnprovenTemporaries() => new()
+    {
+        "of an earlier build",
+        "of the fixed name older builds used",
+        "of a save of another file",
+        "of a save made when there was no file",
+    };
+
+    [Theory]
+    [MemberData(nameof(UnprovenTemporaries))]
+    public void ATemporaryNotShownToFollowTheFileIsSetAsideAndTheFileKeepsItsProgress(string which)
+    {
+        folder.SaveTwice(10, 20);
+        // As after a save put back with cp -p: the file is older than the leftover beside it.
+        File.SetLastWriteTimeUtc(folder.Main, DateTime.UtcNow.AddHours(-1));
+        string leftover = which switch
+        {
+            "of an earlier build" => folder.Main + ".new-0123456789abcdef.tmp",
+            "of the fixed name older builds used" => folder.Main + ".tmp",
+            "of a save of another file" => folder.NextSaveName("{\"CurrentCoin\": 99}"u8.ToArray()),
+            _ => folder.NextSaveName(null),
+        };
+        const string stale = "{\"CurrentCoin\": 5}";
+        File.WriteAllText(leftover, stale);
+
+        PreferenceStore store = folder.OpenAsGame();
+        Assert.Equal(20, store.readInt("CurrentCoin", 0));
+        Assert.Equal(1, store.readInt("Mines", 0));
+        Assert.Equal(stale, File.ReadAllText(Assert.Single(folder.SetAside("unfinished"))));
+        Assert.Empty(folder.Temporaries());
+        Assert.Contains(folder.Log.Lines, l => l.StartsWith("warning:", StringComparison.Ordinal) && l.Contains("unfinished", StringComparison.Ordinal));
+
+        // Two saves later the progress is still in the file and its backup.
+        store.writeInt("TimePlayed", 1);
+        store.Save();
+        store.writeInt("TimePlayed", 2);
+        store.Save();
+        Assert.Equal(20, folder.OpenAsGame().readInt("CurrentCoin", 0));
+        Assert.Contains("\"CurrentCoin\": 20", File.ReadAllText(folder.Backup), StringComparison.Ordinal);
     }
 
     [Theory]

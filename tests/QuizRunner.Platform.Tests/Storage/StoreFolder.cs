@@ -38,6 +38,9 @@ public sealed class StoreFolder : IDisposable
         store.Save();
     }
 
+    /// <summary>Where a save replacing the file that holds <paramref name="replaced"/> (null: no file) writes first.</summary>
+    public string NextSaveName(byte[]? replaced) => new PreferenceFiles(Path).NextSaveName(replaced);
+
     public string[] SetAside(string why) => Directory.GetFiles(Path, PreferenceStore.FileName + "." + why + "-*");
 
     public string[] Temporaries() => Directory.GetFiles(Path, "*.tmp");
