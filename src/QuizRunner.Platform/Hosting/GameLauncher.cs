@@ -153,6 +153,11 @@ public static class GameLauncher
     /// <summary>A run whose progress did not reach the disk is a failed run, as a failed report is.</summary>
     private static bool SavesLanded(GameRuntime runtime)
     {
+        if (runtime.Store.LockLost)
+        {
+            // Logged when it was found; the progress since the last save is lost, and the run says so.
+            return false;
+        }
         if (runtime.Store.SavesBlocked)
         {
             runtime.Log.Error($"Nothing of this run was saved: {runtime.Store.FilePath} could not be read at start.");

@@ -236,6 +236,12 @@ public sealed class GameRuntime : IGameRuntime, IDisposable
         try
         {
             Store.Save();
+            if (Store.LockLost)
+            {
+                // Another game may own the folder now: playing on would only lose this run's progress unseen.
+                QuitRequested = true;
+                return;
+            }
             if (saveFailing)
             {
                 saveFailing = false;

@@ -71,5 +71,28 @@ public sealed class DataFolderLock : IDisposable
         return ex.HResult == (OperatingSystem.IsLinux() ? 11 : 35);
     }
 
-    public void Dispose() => stream.Dispose();
+    public string FilePath => Path.Combine(Folder, FileName);
+
+    /// <summary>
+    /// Whether the lock still guards the folder: false once its file was removed, or the file or the whole folder
+    /// was replaced (then another game can take a lock on the new one). On Linux the held file and the path are
+    /// compared by inode; elsewhere a missing file is all that can be seen (Windows refuses to remove it).
+    /// </summary>
+    public bool IsStillHeld()
+    {
+        if (OperatingSystem.IsLinux() && NativeFile.IsFileAt(stream.SafeFileHandle, FilePath) is bool same)
+        {
+            return same;
+        }
+        return File.Exists(FilePath);
+    }
+
+    /// <summary>Let go (the game is ending): a store that saves after this saves as one without a lock does.</summary>
+    public bool IsReleased { get; private set; }
+
+    public void Dispose()
+    {
+        IsReleased = true;
+        stream.Dispose();
+    }
 }

@@ -1,10 +1,12 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace QuizRunner.Platform.Storage;
 
 /// <summary>
 /// What the standard library does not tell about a path: whether it is a plain file (a FIFO would hang a read,
-/// a link to a device would never end), and flushing a folder so that a rename survives a power cut.
+/// a link to a device would never end), whether an open file is still the one a path names, and flushing a
+/// folder so that a rename survives a power cut.
 /// </summary>
 internal static partial class NativeFile
 {
@@ -14,6 +16,10 @@ internal static partial class NativeFile
     private const ushort TypeMask = 0xF000;
     private const ushort RegularType = 0x8000;
     private const ushort FolderType = 0x4000;
+    private const int EmptyPath = 0x1000;
+    private const uint IdentityMask = 0x0100;
+    private const int InodeOffset = 32;
+    private const int DeviceOffset = 136;
 
     public static FileKind KindOf(string path)
     {
@@ -68,6 +74,45 @@ internal static partial class NativeFile
             _ => FileKind.Other,
         };
         return true;
+    }
+
+    /// <summary>
+    /// Whether the open <paramref name="handle"/> is still the file at <paramref name="path"/> (same device and
+    /// inode): false once the file was removed, or replaced by another of the same name. Null where the system
+    /// cannot say (no statx).
+    /// </summary>
+    public static bool? IsFileAt(SafeFileHandle handle, string path)
+    {
+        Span<byte> held = stackalloc byte[256];
+        Span<byte> named = stackalloc byte[256];
+        bool added = false;
+        try
+        {
+            handle.DangerousAddRef(ref added);
+            int fd = (int)handle.DangerousGetHandle();
+            // An empty path with AT_EMPTY_PATH: the descriptor's own file.
+            if (Statx(fd, string.Empty, EmptyPath, IdentityMask, held) != 0)
+            {
+                return null;
+            }
+            if (Statx(CurrentFolder, path, 0, IdentityMask, named) != 0)
+            {
+                return false;
+            }
+        }
+        catch (Exception ex) when (ex is EntryPointNotFoundException or DllNotFoundException)
+        {
+            return null;
+        }
+        finally
+        {
+            if (added)
+            {
+                handle.DangerousRelease();
+            }
+        }
+        return held.Slice(InodeOffset, 8).SequenceEqual(named.Slice(InodeOffset, 8))
+            && held.Slice(DeviceOffset, 8).SequenceEqual(named.Slice(DeviceOffset, 8));
     }
 
     /// <summary>Makes a rename inside <paramref name="folder"/> durable; false where the system cannot (then the rename still stands).</summary>

@@ -22,6 +22,9 @@ public sealed class PreferenceStore
 
     // What the file on disk holds (null: no file), which the next save's temporary is named after.
     private byte[]? fileInPlace;
+
+    // The folder's lock, checked before every save: a game whose lock was taken from it must not write.
+    private readonly DataFolderLock? folderLock;
     private bool backupFailing;
 
     /// <summary>An in-memory store (tests, or when no data folder is wanted).</summary>
@@ -44,6 +47,7 @@ public sealed class PreferenceStore
         {
             throw new ArgumentException($"The lock is for {folderLock.Folder}, not {files.Folder}.", nameof(folderLock));
         }
+        this.folderLock = folderLock;
         var loader = new PreferenceLoader(files, log);
         loader.Load(ownsFolder: folderLock != null);
         values = loader.Values;
@@ -62,6 +66,12 @@ public sealed class PreferenceStore
     /// and never writes the file, which stays as it was.
     /// </summary>
     public bool SavesBlocked { get; private set; }
+
+    /// <summary>
+    /// True once the folder's lock file was found removed or replaced while this game ran: another game may be
+    /// saving there now, so this one writes nothing more.
+    /// </summary>
+    public bool LockLost { get; private set; }
 
     public int Count => values.Count;
 
@@ -88,8 +98,14 @@ public sealed class PreferenceStore
             HasUnsavedChanges = false;
             return;
         }
-        if (!HasUnsavedChanges || SavesBlocked)
+        if (!HasUnsavedChanges || SavesBlocked || LockLost)
         {
+            return;
+        }
+        if (folderLock is { IsReleased: false } && !folderLock.IsStillHeld())
+        {
+            LockLost = true;
+            log?.Error($"The lock file {folderLock.FilePath} was removed or replaced while this game ran, so another game may be saving in {files.Folder} now; this game saves nothing more and ends.");
             return;
         }
         byte[] bytes = PreferenceFormat.Serialize(values);

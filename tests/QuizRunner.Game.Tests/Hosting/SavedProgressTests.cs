@@ -107,6 +107,25 @@ public sealed class SavedProgressTests : IDisposable
     }
 
     [Fact]
+    public void AGameWhoseLockFileIsRemovedStopsSavingAndEndsWithCodeOneLeavingTheNextGamesSaves()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        using var first = new RunningProgram(SaveTestArgs("3600"));
+        first.WaitForLine(SaveTestWriter.LogPrefix, Patience);
+        File.Delete(Path.Combine(data, DataFolderLock.FileName));
+
+        Assert.Equal(1, first.WaitForExit(Patience));
+        Assert.Contains(first.Lines(), l => l.StartsWith("error:", StringComparison.Ordinal) && l.Contains(DataFolderLock.FileName, StringComparison.Ordinal));
+        DesktopProgram.Result second = DesktopProgram.Run(SaveTestArgs("1"), Patience);
+        Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}: {second.StandardError}");
+        string[] secondRounds = second.StandardError.Split('\n').Where(l => l.StartsWith(SaveTestWriter.LogPrefix, StringComparison.Ordinal)).ToArray();
+        Assert.Equal(Round(secondRounds[^1].TrimEnd('\r')), WholeRound(MainFile));
+    }
+
+    [Fact]
     public void ARunWhoseLastSaveDoesNotLandEndsWithCodeOne()
     {
         if (!OperatingSystem.IsLinux())

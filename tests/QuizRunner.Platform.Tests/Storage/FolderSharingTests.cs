@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using QuizRunner.Platform.Diagnostics;
 using QuizRunner.Platform.Runtime;
 using QuizRunner.Platform.Storage;
 
@@ -19,6 +20,54 @@ public sealed class FolderSharingTests : IDisposable
         Assert.Equal(folder.Path, refused.Folder);
         first.Dispose();
         DataFolderLock.Acquire(folder.Path).Dispose();
+    }
+
+    [Theory]
+    [InlineData("the lock file removed")]
+    [InlineData("the lock file removed and taken by a second game")]
+    [InlineData("the folder removed and made again by a second game")]
+    public void AGameWhoseLockWasTakenFromItSavesNothingMoreAndEnds(string how)
+    {
+        if (!OperatingSystem.IsLinux() && how.StartsWith("the folder", StringComparison.Ordinal))
+        {
+            return;
+        }
+        using var first = new GameRuntime(new RuntimeOptions { DataDirectory = folder.Path, LogToStandardError = false, CaptureLog = true });
+        first.Store.writeInt("CurrentCoin", 1);
+        first.Step();
+        string lockFile = Path.Combine(folder.Path, DataFolderLock.FileName);
+        if (how.StartsWith("the folder", StringComparison.Ordinal))
+        {
+            Directory.Delete(folder.Path, recursive: true);
+        }
+        else
+        {
+            File.Delete(lockFile);
+        }
+        DataFolderLock? second = how.EndsWith("second game", StringComparison.Ordinal) ? DataFolderLock.Acquire(folder.Path) : null;
+        try
+        {
+            if (second != null)
+            {
+                var theirs = new PreferenceStore(folder.Path, GameLog.InMemory(), second);
+                theirs.writeInt("CurrentCoin", 7);
+                theirs.Save();
+            }
+            first.Store.writeInt("CurrentCoin", 2);
+            first.Step();
+            first.Store.writeInt("CurrentCoin", 3);
+            first.Step();
+
+            Assert.True(first.Store.LockLost);
+            Assert.True(first.QuitRequested);
+            Assert.Single(first.Log.Lines, l => l.StartsWith("error:", StringComparison.Ordinal) && l.Contains(DataFolderLock.FileName, StringComparison.Ordinal));
+            int expected = second != null ? 7 : 1;
+            Assert.Equal(expected, new PreferenceStore(folder.Path).readInt("CurrentCoin", 0));
+        }
+        finally
+        {
+            second?.Dispose();
+        }
     }
 
     [Fact]
