@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Runtime;
@@ -15,6 +14,7 @@ public static class GameLauncher
 
     public static int Run(string[] args, GameDefinition game)
     {
+        using var signals = new QuitSignals();
         // A console that cannot be written (closed, full) costs the lines, never the game.
         Console.SetOut(new QuietFailingWriter(Console.Out));
         Console.SetError(new QuietFailingWriter(Console.Error));
@@ -41,7 +41,7 @@ public static class GameLauncher
             : null;
         try
         {
-            return RunInFolder(options, game, checkFolder ?? options.DataDirectory);
+            return RunInFolder(options, game, checkFolder ?? options.DataDirectory, signals);
         }
         finally
         {
@@ -52,7 +52,7 @@ public static class GameLauncher
         }
     }
 
-    private static int RunInFolder(HostOptions options, GameDefinition game, string? dataDirectory)
+    private static int RunInFolder(HostOptions options, GameDefinition game, string? dataDirectory, QuitSignals signals)
     {
         string? dataFolder = UsableDataFolder(dataDirectory, game.DataFolderName);
         if (dataFolder == null)
@@ -72,6 +72,7 @@ public static class GameLauncher
         }
         using (runtime)
         {
+            signals.Attach(runtime);
             return RunGame(runtime, game, options);
         }
     }
@@ -86,8 +87,6 @@ public static class GameLauncher
             return ExitBadOptions;
         }
         runtime.Log.Info($"Starting scene {firstScene}, seed {runtime.Options.Seed}, data in {runtime.Options.DataDirectory}");
-        using PosixSignalRegistration? interrupt = QuitOnSignal(runtime, PosixSignal.SIGINT);
-        using PosixSignalRegistration? terminate = QuitOnSignal(runtime, PosixSignal.SIGTERM);
 
         double wallSeconds;
         if (options.Headless)
@@ -128,26 +127,6 @@ public static class GameLauncher
             }
         }
         return exitCode;
-    }
-
-    /// <summary>
-    /// Ctrl+C, a logout or kill(1) end the game after its frame, with the last save and the usual exit code.
-    /// A second signal is left to the system, so a game that no longer answers can still be stopped.
-    /// </summary>
-    private static PosixSignalRegistration? QuitOnSignal(GameRuntime runtime, PosixSignal signal)
-    {
-        try
-        {
-            return PosixSignalRegistration.Create(signal, context =>
-            {
-                context.Cancel = !runtime.QuitRequested;
-                runtime.QuitRequested = true;
-            });
-        }
-        catch (PlatformNotSupportedException)
-        {
-            return null;
-        }
     }
 
     /// <summary>A run whose progress did not reach the disk is a failed run, as a failed report is.</summary>
