@@ -74,17 +74,24 @@ public sealed class DataFolderLock : IDisposable
     public string FilePath => Path.Combine(Folder, FileName);
 
     /// <summary>
-    /// Whether the lock still guards the folder: false once its file was removed, or the file or the whole folder
-    /// was replaced (then another game can take a lock on the new one). On Linux the held file and the path are
-    /// compared by inode; elsewhere a missing file is all that can be seen (Windows refuses to remove it).
+    /// Whether the lock still guards the folder: false once its file was removed from the folder, or the file
+    /// or the whole folder was replaced (then another game can take a lock on the new one). On Linux the held
+    /// file and the path are compared by inode; elsewhere only a missing file can be seen (Windows refuses to
+    /// remove it). A folder that is gone altogether (an unplugged disk) still counts as held: no save can land
+    /// there and none can be overwritten, and when the same folder is back the lock holds again.
     /// </summary>
     public bool IsStillHeld()
     {
-        if (OperatingSystem.IsLinux() && NativeFile.IsFileAt(stream.SafeFileHandle, FilePath) is bool same)
+        bool? same = OperatingSystem.IsLinux() ? NativeFile.IsFileAt(stream.SafeFileHandle, FilePath) : null;
+        if (same == true)
         {
-            return same;
+            return true;
         }
-        return File.Exists(FilePath);
+        if (File.Exists(FilePath))
+        {
+            return same ?? true;
+        }
+        return !Directory.Exists(Folder);
     }
 
     /// <summary>Let go (the game is ending): a store that saves after this saves as one without a lock does.</summary>

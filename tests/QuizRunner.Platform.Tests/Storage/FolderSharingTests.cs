@@ -53,6 +53,10 @@ public sealed class FolderSharingTests : IDisposable
                 theirs.writeInt("CurrentCoin", 7);
                 theirs.Save();
             }
+            if (second == null && how.StartsWith("the folder", StringComparison.Ordinal))
+            {
+                Directory.CreateDirectory(folder.Path);
+            }
             first.Store.writeInt("CurrentCoin", 2);
             first.Step();
             first.Store.writeInt("CurrentCoin", 3);
