@@ -27,6 +27,11 @@ public sealed class FrameProbe
 
     public int MostLiveObjects { get; private set; }
 
+    /// <summary>Frames drawn and handed to the window (a window leaves out frames that look like the one shown; headless, none).</summary>
+    public long PresentedFrames { get; private set; }
+
+    public void FramePresented() => PresentedFrames++;
+
     public FrameTimeHistogram Frames => frames;
 
     public FrameTimeHistogram PhysicsSteps => physicsSteps;
@@ -87,6 +92,7 @@ public sealed class FrameProbe
     /// <summary>Writes the figures under the run report's names.</summary>
     public void WriteTo(IDictionary<string, object> report)
     {
+        report["presentedFrames"] = PresentedFrames;
         report["frameMs"] = Figures(frames, withMax: true, withP99: true);
         report["passFrameMs"] = Figures(passFrames, withMax: true, withP99: true);
         report["physicsStepMs"] = Figures(physicsSteps, withMax: false, withP99: true);

@@ -33,6 +33,9 @@ public sealed class DesktopHost : Game
     private int lastWheel;
     private bool stopping;
     private bool frameOpen;
+    private bool showFrame = true;
+    private int framesSinceShown;
+    private const int OpeningFramesShown = 30;
     private bool mouseEvents;
     private bool focusLost;
     private readonly bool uncapped;
@@ -93,6 +96,7 @@ public sealed class DesktopHost : Game
         runtime.SetService(GraphicsDevice);
         Display.BackBufferHasAlpha = SdlLibrary.BackBufferAlphaBits() >= 8;
         mouseEvents = SdlMouseButtons.TryInstall();
+        SdlWindowEvents.TryInstall();
         Deactivated += (_, _) => focusLost = true;
         Window.KeyDown += (_, e) => keyPresses.Down(e.Key);
         Window.KeyUp += (_, e) => keyPresses.Up(e.Key);
@@ -181,18 +185,34 @@ public sealed class DesktopHost : Game
     {
         IsFixedTimeStep = !uncapped;
         Display.SetWindowSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
-        GraphicsDevice.Viewport = new Viewport(0, 0, Display.WindowWidth, Display.WindowHeight);
-        GraphicsDevice.Clear(Color.Black);
-        GraphicsDevice.Viewport = new Viewport(Display.ViewportX, Display.ViewportY, Display.ViewportWidth, Display.ViewportHeight);
-        runtime.TryGetService<IFrameRenderer>()?.Draw(GraphicsDevice, Display);
-        GraphicsDevice.Viewport = new Viewport(0, 0, Display.WindowWidth, Display.WindowHeight);
-
         bool lastFrame = ReachedStopTime;
-        if (lastFrame && screenshotFile != null && !stopping)
+        bool screenshotNow = lastFrame && screenshotFile != null && !stopping;
+        // A frame that looks like the one on screen is not drawn (a still menu or panel costs next to nothing), nor
+        // anything while the window cannot be seen. The window asking for its picture again is answered, and so
+        // are the first frames (the window is still being sized and placed) and one a second whatever happens, so
+        // a picture lost to a window event SDL does not pass on comes back.
+        IFrameRenderer? renderer = runtime.TryGetService<IFrameRenderer>();
+        framesSinceShown++;
+        bool repaint = SdlWindowEvents.TakeRepaint() || uncapped || screenshotNow
+            || runtime.Probe.PresentedFrames < OpeningFramesShown || framesSinceShown >= runtime.Clock.TargetFrameRate;
+        bool hidden = !screenshotNow && SdlLibrary.WindowHidden(Window.Handle);
+        showFrame = !hidden && ((renderer?.Prepare(GraphicsDevice, Display) ?? true) || repaint);
+        if (showFrame)
+        {
+            framesSinceShown = 0;
+            GraphicsDevice.Viewport = new Viewport(0, 0, Display.WindowWidth, Display.WindowHeight);
+            GraphicsDevice.Clear(Color.Black);
+            GraphicsDevice.Viewport = new Viewport(Display.ViewportX, Display.ViewportY, Display.ViewportWidth, Display.ViewportHeight);
+            renderer?.Submit();
+            GraphicsDevice.Viewport = new Viewport(0, 0, Display.WindowWidth, Display.WindowHeight);
+            runtime.Probe.FramePresented();
+        }
+
+        if (screenshotNow)
         {
             try
             {
-                SaveScreenshot(screenshotFile);
+                SaveScreenshot(screenshotFile!);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
@@ -210,6 +230,15 @@ public sealed class DesktopHost : Game
         {
             stopping = true;
             Exit();
+        }
+    }
+
+    /// <summary>Shows the frame drawn; a frame left undrawn keeps the picture on screen as it is.</summary>
+    protected override void EndDraw()
+    {
+        if (showFrame)
+        {
+            base.EndDraw();
         }
     }
 

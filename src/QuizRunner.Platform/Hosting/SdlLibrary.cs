@@ -54,6 +54,21 @@ internal static class SdlLibrary
         return result == 0 ? (left + right, top + bottom) : (0, 0);
     }
 
+    private static IntPtr getWindowFlags;
+
+    /// <summary>Whether the window is hidden or minimised (nothing of it can be seen); false where SDL cannot be asked.</summary>
+    public static unsafe bool WindowHidden(IntPtr window)
+    {
+        const uint hidden = 0x8;
+        const uint minimised = 0x40;
+        if (window == IntPtr.Zero || (getWindowFlags == IntPtr.Zero && !TryGetExport("SDL_GetWindowFlags", out getWindowFlags)))
+        {
+            return false;
+        }
+        uint flags = ((delegate* unmanaged[Cdecl]<IntPtr, uint>)getWindowFlags)(window);
+        return (flags & (hidden | minimised)) != 0;
+    }
+
     /// <summary>Puts the window in the middle of its display.</summary>
     public static unsafe void CentreWindow(IntPtr window)
     {

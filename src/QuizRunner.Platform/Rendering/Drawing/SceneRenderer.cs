@@ -22,6 +22,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private ArtAtlas? atlas;
     private VertexBatch? batch;
     private int warmUpsDone;
+    private int drawnRenderers;
 
     public SceneRenderer(IGameRuntime runtime)
     {
@@ -32,10 +33,17 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
 
     public void Draw(GraphicsDevice device, DisplayInfo display)
     {
+        Prepare(device, display);
+        Submit();
+    }
+
+    public bool Prepare(GraphicsDevice device, DisplayInfo display)
+    {
         atlas ??= new ArtAtlas(device, runtime.TryGetService<ArtCache>(), runtime.Log);
         textures ??= new GpuTextures(device, atlas);
         batch ??= new VertexBatch(device, textures, GameFonts.Of(runtime));
         batch.SmoothRings = display.BackBufferHasAlpha;
+        batch.BeginFrame();
         RenderWorld world = RenderWorld.Of(runtime);
         atlas.Prepare(ArtLibrary.Of(runtime), display.CanvasScale);
         bool warmUp = world.WarmUpRequests != warmUpsDone;
@@ -44,7 +52,6 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             WarmUpTextures();
             warmUpsDone = world.WarmUpRequests;
         }
-        GraphicsMetrics before = device.Metrics;
 
         Camera? camera = world.MainCamera;
         Matrix4x4 canvasView = Matrix4x4.Identity;
@@ -55,7 +62,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         Color sky = uiSky ? uiSkyColour : camera?.BackgroundColor ?? Color.FromHex("#BFE6FF");
         batch.ClearViewport(new Microsoft.Xna.Framework.Rectangle(display.ViewportX, display.ViewportY, display.ViewportWidth, display.ViewportHeight), sky with { A = 1f });
 
-        int drawnRenderers = 0;
+        drawnRenderers = 0;
         if (camera != null && !uiSky)
         {
             world.GetDrawOrder(camera, renderers);
@@ -108,7 +115,19 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             FocusRing.Emit(batch, focused);
         }
         batch.Finish();
+        atlas.QueueTheRest();
+        return !batch.LooksLikeShown();
+    }
 
+    public void Submit()
+    {
+        if (batch == null || atlas == null)
+        {
+            return;
+        }
+        GraphicsDevice device = batch.GraphicsDevice;
+        GraphicsMetrics before = device.Metrics;
+        batch.Submit();
         GraphicsMetrics after = device.Metrics;
         LastFrame = new FrameStats(
             after.DrawCount - before.DrawCount,
@@ -117,7 +136,6 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             drawnRenderers,
             graphics.Count,
             atlas.PageCount);
-        atlas.QueueTheRest();
     }
 
     /// <summary>

@@ -94,29 +94,24 @@ internal sealed partial class VertexBatch
             }
             return;
         }
-        Flush();
         (Vector2 min, Vector2 max) = LayoutBox(layout, radius + 2f / MathF.Max(pixelsPerUnit, 0.01f));
-        device.BlendState = CoverageReplace;
+        SetBlend(CoverageReplace);
         Quad(min, max, XnaColor.Transparent);
-        Flush();
         // Enough copies that the ring's outer edge strays less than a tenth of a pixel from a circle.
         float radiusPixels = MathF.Max(radius * pixelsPerUnit, 0.2f);
         int smoothCopies = Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(MathF.Max(-1f, 1f - 0.1f / radiusPixels))), 8, OutlineRings.Length - 1);
-        device.BlendState = CoverageMax;
+        SetBlend(CoverageMax);
         var coverage = new XnaColor(0f, 0f, 0f, Math.Clamp(color.A, 0f, 1f));
         foreach ((float dx, float dy) in OutlineRings[smoothCopies])
         {
             Lines(layout, font, coverage, dx * radius, dy * radius);
         }
-        Flush();
-        device.BlendState = ColourThroughCoverage;
+        SetBlend(ColourThroughCoverage);
         Quad(min, max, new XnaColor(Math.Clamp(color.R, 0f, 1f), Math.Clamp(color.G, 0f, 1f), Math.Clamp(color.B, 0f, 1f), 1f));
-        Flush();
         // The window shows an opaque picture: the mark goes again.
-        device.BlendState = CoverageReplace;
+        SetBlend(CoverageReplace);
         Quad(min, max, XnaColor.White);
-        Flush();
-        device.BlendState = BlendState.AlphaBlend;
+        SetBlend(BlendState.AlphaBlend);
     }
 
     /// <summary>The box the layout's lines take, grown by a margin, in layout units.</summary>

@@ -11,30 +11,41 @@ using Matrix4x4 = System.Numerics.Matrix4x4;
 namespace QuizRunner.Platform.Rendering.Drawing;
 
 /// <summary>
-/// Collects triangles of one texture at a time and draws them in one call when the texture changes or the buffer
-/// fills. Colours are premultiplied here, to match the premultiplied art and glyphs. Text, with its outline
-/// rings, is in VertexBatch.Text.cs.
+/// Collects triangles of one texture at a time into the frame's recording, one draw each time the texture
+/// changes. The frame is recorded first and drawn after (<see cref="Submit"/>), so a frame that looks like the
+/// one last drawn (<see cref="LooksLikeShown"/>) need not be drawn at all. Colours are premultiplied here, to match
+/// the premultiplied art and glyphs. Text, with its outline rings, is in VertexBatch.Text.cs.
 /// </summary>
 internal sealed partial class VertexBatch : IDrawSink, IFontStashRenderer2
 {
-    private const int BatchVertices = 16384;
+    private const int StartVertices = 16384;
     private readonly GraphicsDevice device;
     private readonly GpuTextures textures;
     private readonly GameFonts fonts;
     private readonly BasicEffect effect;
-    private VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[BatchVertices];
-    private int[] indices = new int[BatchVertices * 3];
+    // The frame being recorded, and the one last drawn (swapped by Submit).
+    private VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[StartVertices];
+    private int[] indices = new int[StartVertices * 3];
+    private List<DrawCommand> commands = new();
+    private VertexPositionColorTexture[] shownVertices = new VertexPositionColorTexture[StartVertices];
+    private int[] shownIndices = new int[StartVertices * 3];
+    private List<DrawCommand> shownCommands = new();
+    private int shownVertexCount;
+    private int shownIndexCount;
+    private bool anyShown;
     private int vertexCount;
     private int indexCount;
+    private int drawVertexStart;
+    private int drawIndexStart;
     private int runStart;
     private Texture2D? current;
     private bool currentRepeats;
     private GpuRegion region = null!;
     private Matrix4x4 viewProjection;
+    private float halfPixel;
     private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private static readonly System.Numerics.Vector4 UiClipNone = new(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue);
     private System.Numerics.Vector4 clip = UiClipNone;
-    private bool clipping;
     private float viewportWidth;
     private float viewportHeight;
 
@@ -55,40 +66,34 @@ internal sealed partial class VertexBatch : IDrawSink, IFontStashRenderer2
 
     public GraphicsDevice GraphicsDevice => device;
 
+    /// <summary>Starts recording a new frame.</summary>
+    public void BeginFrame()
+    {
+        commands.Clear();
+        vertexCount = indexCount = drawVertexStart = drawIndexStart = 0;
+        current = null;
+        clip = UiClipNone;
+    }
+
     public void Start(Matrix4x4 view, Matrix4x4 projection, int viewportPixelWidth, int viewportPixelHeight)
     {
+        Flush();
         viewProjection = view * projection;
         viewportWidth = viewportPixelWidth;
         viewportHeight = viewportPixelHeight;
-        effect.View = ToXna(view);
-        effect.Projection = ToXna(projection);
-        device.BlendState = BlendState.AlphaBlend;
-        device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = RasterizerState.CullNone;
+        halfPixel = DrawCommand.HalfPixel(viewProjection, viewportPixelWidth, viewportPixelHeight);
+        commands.Add(new DrawCommand(DrawCommandKind.Start, view, projection, viewportPixelWidth, viewportPixelHeight));
         current = null;
-        vertexCount = indexCount = 0;
     }
 
     /// <summary>Fills the viewport's pixels with an opaque colour, exactly the colour a quad of it would leave.</summary>
-    public void ClearViewport(Microsoft.Xna.Framework.Rectangle viewportPixels, Color colour)
-    {
-        device.ScissorRectangle = viewportPixels;
-        device.RasterizerState = Scissored;
-        device.Clear(Premultiply(colour));
-        device.RasterizerState = RasterizerState.CullNone;
-    }
+    public void ClearViewport(Microsoft.Xna.Framework.Rectangle viewportPixels, Color colour) =>
+        commands.Add(new DrawCommand(DrawCommandKind.Clear, Rectangle: viewportPixels, Colour: Premultiply(colour)));
 
     public void Finish()
     {
         Flush();
-        if (clipping)
-        {
-            device.RasterizerState = RasterizerState.CullNone;
-            clipping = false;
-        }
-        // MonoGame's clear on OpenGL keeps to the scissor rectangle: give the next frame the whole back buffer.
-        PresentationParameters pp = device.PresentationParameters;
-        device.ScissorRectangle = new Microsoft.Xna.Framework.Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        commands.Add(new DrawCommand(DrawCommandKind.Finish));
         clip = UiClipNone;
     }
 
@@ -101,17 +106,14 @@ internal sealed partial class VertexBatch : IDrawSink, IFontStashRenderer2
         }
         Flush();
         clip = key;
-        if (pixels is Microsoft.Xna.Framework.Rectangle r)
-        {
-            device.ScissorRectangle = r;
-            device.RasterizerState = Scissored;
-            clipping = true;
-        }
-        else
-        {
-            device.RasterizerState = RasterizerState.CullNone;
-            clipping = false;
-        }
+        commands.Add(new DrawCommand(DrawCommandKind.Clip, Rectangle: pixels));
+    }
+
+    /// <summary>Blends what follows this way (until the next pass starts with plain alpha blending).</summary>
+    private void SetBlend(BlendState state)
+    {
+        Flush();
+        commands.Add(new DrawCommand(DrawCommandKind.Blend, BlendState: state));
     }
 
     public void Begin(Texture? texture, int vertexCount, int indexCount)
@@ -130,44 +132,143 @@ internal sealed partial class VertexBatch : IDrawSink, IFontStashRenderer2
             new XnaVector2(r.U + uv.X * r.Width, r.V + uv.Y * r.Height));
     }
 
-    public void Index(int index) => indices[indexCount++] = runStart + index;
+    public void Index(int index) => indices[indexCount++] = runStart - drawVertexStart + index;
+
+    /// <summary>
+    /// Whether the frame just recorded looks like the one last drawn: the same steps, pictures and colours, with
+    /// nothing moved by half a pixel or more. Slow motion is then drawn each time it has moved a pixel.
+    /// </summary>
+    public bool LooksLikeShown()
+    {
+        if (!anyShown || commands.Count != shownCommands.Count || vertexCount != shownVertexCount || indexCount != shownIndexCount
+            || !indices.AsSpan(0, indexCount).SequenceEqual(shownIndices.AsSpan(0, indexCount)))
+        {
+            return false;
+        }
+        for (int i = 0; i < commands.Count; i++)
+        {
+            DrawCommand c = commands[i];
+            if (!c.LooksLike(shownCommands[i])
+                || (c.Kind == DrawCommandKind.Draw && !SameVertices(c.VertexStart, c.VertexCount, c.Tolerance)))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private bool SameVertices(int start, int count, float tolerance)
+    {
+        for (int i = start; i < start + count; i++)
+        {
+            ref VertexPositionColorTexture a = ref vertices[i];
+            ref VertexPositionColorTexture b = ref shownVertices[i];
+            if (a.Color != b.Color || a.TextureCoordinate != b.TextureCoordinate || a.Position.Z != b.Position.Z
+                || MathF.Abs(a.Position.X - b.Position.X) >= tolerance || MathF.Abs(a.Position.Y - b.Position.Y) >= tolerance)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Draws the recorded frame; it becomes the one the next frames are compared with.</summary>
+    public void Submit()
+    {
+        bool clipping = false;
+        foreach (DrawCommand c in commands)
+        {
+            switch (c.Kind)
+            {
+                case DrawCommandKind.Start:
+                    effect.View = ToXna(c.View);
+                    effect.Projection = ToXna(c.Projection);
+                    device.BlendState = BlendState.AlphaBlend;
+                    device.DepthStencilState = DepthStencilState.None;
+                    device.RasterizerState = RasterizerState.CullNone;
+                    break;
+                case DrawCommandKind.Clear:
+                    device.ScissorRectangle = c.Rectangle!.Value;
+                    device.RasterizerState = Scissored;
+                    device.Clear(c.Colour);
+                    device.RasterizerState = clipping ? Scissored : RasterizerState.CullNone;
+                    break;
+                case DrawCommandKind.Clip:
+                    clipping = c.Rectangle != null;
+                    if (c.Rectangle is Microsoft.Xna.Framework.Rectangle r)
+                    {
+                        device.ScissorRectangle = r;
+                    }
+                    device.RasterizerState = clipping ? Scissored : RasterizerState.CullNone;
+                    break;
+                case DrawCommandKind.Blend:
+                    device.BlendState = c.BlendState;
+                    break;
+                case DrawCommandKind.Draw:
+                    effect.Texture = c.Texture;
+                    device.SamplerStates[0] = c.Repeats ? SamplerState.LinearWrap : SamplerState.LinearClamp;
+                    foreach (EffectPass pass in effect.CurrentTechnique.Passes)
+                    {
+                        pass.Apply();
+                        device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, c.VertexStart, c.VertexCount, indices, c.IndexStart, c.IndexCount / 3);
+                    }
+                    break;
+                case DrawCommandKind.Finish:
+                    if (clipping)
+                    {
+                        device.RasterizerState = RasterizerState.CullNone;
+                        clipping = false;
+                    }
+                    // MonoGame's clear on OpenGL keeps to the scissor rectangle: give the next frame the whole back buffer.
+                    PresentationParameters pp = device.PresentationParameters;
+                    device.ScissorRectangle = new Microsoft.Xna.Framework.Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+                    break;
+            }
+        }
+        (vertices, shownVertices) = (shownVertices, vertices);
+        (indices, shownIndices) = (shownIndices, indices);
+        (commands, shownCommands) = (shownCommands, commands);
+        shownVertexCount = vertexCount;
+        shownIndexCount = indexCount;
+        anyShown = true;
+        BeginFrame();
+    }
 
     private void BeginRun(Texture2D texture, bool repeats, int needVertices, int needIndices)
     {
-        if (!ReferenceEquals(texture, current) || repeats != currentRepeats
-            || vertexCount + needVertices > vertices.Length || indexCount + needIndices > indices.Length)
+        if (!ReferenceEquals(texture, current) || repeats != currentRepeats)
         {
             Flush();
             current = texture;
             currentRepeats = repeats;
-            // A mesh bigger than a whole batch gets room of its own (once; the arrays stay that size).
-            if (needVertices > vertices.Length)
-            {
-                Array.Resize(ref vertices, needVertices);
-            }
-            if (needIndices > indices.Length)
-            {
-                Array.Resize(ref indices, needIndices);
-            }
+        }
+        // The arrays hold the whole frame: they grow to the busiest frame's size, once.
+        if (vertexCount + needVertices > vertices.Length)
+        {
+            Array.Resize(ref vertices, Math.Max(vertices.Length * 2, vertexCount + needVertices));
+        }
+        if (indexCount + needIndices > indices.Length)
+        {
+            Array.Resize(ref indices, Math.Max(indices.Length * 2, indexCount + needIndices));
         }
         runStart = vertexCount;
     }
 
     private void Flush()
     {
-        if (indexCount == 0 || current == null)
+        if (indexCount > drawIndexStart && current != null)
         {
-            vertexCount = indexCount = 0;
-            return;
+            commands.Add(new DrawCommand(DrawCommandKind.Draw, Texture: current, Repeats: currentRepeats,
+                VertexStart: drawVertexStart, VertexCount: vertexCount - drawVertexStart,
+                IndexStart: drawIndexStart, IndexCount: indexCount - drawIndexStart, Tolerance: halfPixel));
         }
-        effect.Texture = current;
-        device.SamplerStates[0] = currentRepeats ? SamplerState.LinearWrap : SamplerState.LinearClamp;
-        foreach (EffectPass pass in effect.CurrentTechnique.Passes)
+        else
         {
-            pass.Apply();
-            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
+            vertexCount = drawVertexStart;
+            indexCount = drawIndexStart;
         }
-        vertexCount = indexCount = 0;
+        drawVertexStart = vertexCount;
+        drawIndexStart = indexCount;
     }
 
     private static XnaColor Premultiply(Color c)
