@@ -35,6 +35,11 @@ public static class StoredKeys
     public const string TutorialRocket = "tutorialRocket";
     public const string TutorialQuestion = "tutorialQuestion";
 
+    // Set for each child in the parents' view: the tier a run starts at (0 A, 1 B, 2 C) and whether a
+    // question answered wrong comes back soon (1) or the files' order holds (0).
+    public const string StartingTier = "startingTier";
+    public const string RepeatMissed = "repeatMissed";
+
     /// <summary>Totals, counts and unlock flags start at 0.</summary>
     public const int ZeroFallback = 0;
 

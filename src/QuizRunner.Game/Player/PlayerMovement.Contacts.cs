@@ -122,6 +122,7 @@ public sealed partial class PlayerMovement
         }
         else if (entering.CompareTag(Tags.Answer))
         {
+            gameManagerScript.NoteTouchedBalloon(entering);
             if (string.Equals(entering.Name, ObjectNames.CorrectAnswer, StringComparison.Ordinal))
             {
                 Trigger(RunnerTriggers.Happy);

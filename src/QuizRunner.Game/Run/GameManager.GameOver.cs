@@ -32,6 +32,7 @@ public sealed partial class GameManager
         player.AddComponent<FadeScript>();
 
         AddRunToTotals();
+        JournalRunEnded(string.Empty);
         if (unlockedALevel == 0)
         {
             return;

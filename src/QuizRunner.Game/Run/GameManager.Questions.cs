@@ -58,12 +58,13 @@ public sealed partial class GameManager
         int cursor = FirstCodeOfTier[tier] + entry - 1;
         if (entry > ArithmeticSlots)
         {
-            AskQuestion(TakeNext(questionListOfList[tier][entry - ArithmeticSlots - 1], cursor));
+            AskQuestion(TakeNextOrMissed(questionListOfList[tier][entry - ArithmeticSlots - 1], cursor));
         }
         else
         {
-            AskQuestion(TakeNext(operationListOfList[tier][entry - 1], cursor));
+            AskQuestion(TakeNextOrMissed(operationListOfList[tier][entry - 1], cursor));
         }
+        JournalAsked();
         if (Store.readInt(StoredKeys.TutorialQuestion, StoredKeys.OnFallback) >= 1)
         {
             ShowTutorial(4);
@@ -166,6 +167,7 @@ public sealed partial class GameManager
     public void AnswerQuestion(bool trueOrFalse)
     {
         questionTimer = 0f;
+        JournalAnswered(trueOrFalse);
         if (trueOrFalse)
         {
             SM.PlaySound(Random.Range(SoundManager.FirstCheer, SoundManager.LastCheer + 1));

@@ -17,6 +17,10 @@ public sealed partial class GameManager
 
     private void LoadScreen(int scene)
     {
+        if (!gameOver)
+        {
+            JournalRunEnded("left");
+        }
         StartSequence(LoadScene(scene));
         ingameObject.SetActive(false);
         pausePanel.SetActive(false);

@@ -86,7 +86,7 @@ public sealed partial class GameManager : Behaviour
         questionTimer = 0f;
         questionTimeCap = 5f;
         currentQuestionNo = 1;
-        currentLevel = 1;
+        currentLevel = StartingStage();
         correctQuestionNo = 0;
         numberOfQuestionAsked = 0;
         sameQuestion = false;
@@ -108,6 +108,7 @@ public sealed partial class GameManager : Behaviour
             CatagorizeQuestion(question);
         }
         SetCursors();
+        OpenJournal();
 
         gameOver = false;
         isQuestionActive = false;

@@ -1,6 +1,7 @@
 using QuizRunner.Game.Autoplay;
 using QuizRunner.Game.MoreGames;
 using QuizRunner.Game.Names;
+using QuizRunner.Game.Progress;
 using QuizRunner.Game.Run;
 using QuizRunner.Platform.Runtime;
 
@@ -26,13 +27,14 @@ public static class BilgiKosusu
     /// <c>runtime.Options.GameOptions.Get&lt;T&gt;()</c>). A new option goes into its owner's table; a new owner adds
     /// its table here, and its lines come last in <c>--help</c> unless it names the host option to follow.
     /// </summary>
-    public static IReadOnlyList<IOptionTable> Options { get; } = new IOptionTable[] { AutoplayOptions.Table, MoreGamesSettings.Table };
+    public static IReadOnlyList<IOptionTable> Options { get; } = new IOptionTable[] { AutoplayOptions.Table, MoreGamesSettings.Table, ProgressOptions.Table };
 
     public static GameDefinition Definition { get; } = new(Title, Configure, SceneIndex.Splash, IconArt)
     {
         DataFolderName = DataFolderName,
         HelpSummary = HelpSummary,
         Options = Options,
+        BeforeStart = ProgressCommands.BeforeStart,
     };
 
     public static void Configure(GameRuntime runtime)
@@ -42,6 +44,7 @@ public static class BilgiKosusu
         OptionValues given = runtime.Options.GameOptions;
         runtime.SetService(given.Get<MoreGamesSettings>() ?? MoreGamesSettings.Default);
         runtime.GetService(r => new RunTally(r));
+        OpenProgress(runtime, given.Get<ProgressOptions>() ?? ProgressOptions.Default);
         AutoplayOptions bot = given.Get<AutoplayOptions>() ?? AutoplayOptions.None;
         if (bot.Autoplay)
         {
@@ -49,5 +52,23 @@ public static class BilgiKosusu
             int seed = runtime.Options.Seed;
             runtime.GetService(r => new AutoplayDriver(r, (float)bot.Accuracy, seed, soak));
         }
+    }
+
+    // Who plays (the child named on the command line, or the last one; the menu asks when several play) and the
+    // answer journal, which only the game holding the data folder writes.
+    private static void OpenProgress(GameRuntime runtime, ProgressOptions options)
+    {
+        string? folder = runtime.Options.DataDirectory;
+        PlayerProfiles profiles = PlayerProfiles.Open(runtime, folder, runtime.OwnsDataFolder);
+        runtime.SetService(profiles);
+        if (options.Profile is { } id && profiles.Select(id))
+        {
+            runtime.Log.Info($"Playing as profile {id}.");
+        }
+        else
+        {
+            profiles.AskWhoPlays = profiles.Profiles.Count > 1;
+        }
+        runtime.SetService(folder != null && runtime.OwnsDataFolder && options.Journal ? AnswerJournal.Open(folder, runtime.Log) : AnswerJournal.None);
     }
 }

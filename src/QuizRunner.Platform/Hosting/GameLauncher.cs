@@ -60,6 +60,10 @@ public static class GameLauncher
             return ExitBadOptions;
         }
         RuntimeOptions runtimeOptions = ToRuntimeOptions(options, dataFolder, game.DataFolderName);
+        if (game.BeforeStart?.Invoke(runtimeOptions) is int exitCode)
+        {
+            return exitCode;
+        }
         GameRuntime runtime;
         try
         {
@@ -132,22 +136,26 @@ public static class GameLauncher
     /// <summary>A run whose progress did not reach the disk is a failed run, as a failed report is.</summary>
     private static bool SavesLanded(GameRuntime runtime)
     {
-        if (runtime.Store.LockLost)
+        if (runtime.OpenStores.Any(store => store.LockLost))
         {
             // Logged when it was found; the progress since the last save is lost, and the run says so.
             return false;
         }
-        if (runtime.Store.SavesBlocked)
+        bool landed = true;
+        foreach (PreferenceStore store in runtime.OpenStores)
         {
-            runtime.Log.Error($"Nothing of this run was saved: {runtime.Store.FilePath} could not be read at start.");
-            return false;
+            if (store.SavesBlocked)
+            {
+                runtime.Log.Error($"Nothing of this run was saved: {store.FilePath} could not be read at start.");
+                landed = false;
+            }
+            else if (store.HasUnsavedChanges)
+            {
+                runtime.Log.Error($"The last save of this run did not land in {store.FilePath}; its progress is lost.");
+                landed = false;
+            }
         }
-        if (runtime.Store.HasUnsavedChanges)
-        {
-            runtime.Log.Error($"The last save of this run did not land in {runtime.Store.FilePath}; its progress is lost.");
-            return false;
-        }
-        return true;
+        return landed;
     }
 
     /// <summary>The data folder, made if missing; null (and the reason on standard error) when it cannot be used.</summary>

@@ -15,4 +15,10 @@ public sealed record GameDefinition(string Title, Action<GameRuntime> Configure,
 
     /// <summary>The game's option tables, one per owner; the launcher reads them into <see cref="RuntimeOptions.GameOptions"/>.</summary>
     public IReadOnlyList<IOptionTable> Options { get; init; } = Array.Empty<IOptionTable>();
+
+    /// <summary>
+    /// What the game does before it takes the data folder, given the read options: an exit code ends the program
+    /// there (a command that only reads, such as an export, or an option value the game refuses); null plays.
+    /// </summary>
+    public Func<RuntimeOptions, int?>? BeforeStart { get; init; }
 }

@@ -26,6 +26,10 @@ public sealed class GameRuntime : IGameRuntime, IDisposable
     private bool saveFailing;
     private readonly DataFolderLock? folderLock;
 
+    // Every store opened so far by its folder under the data folder ("" for the data folder's own), so a child
+    // switched away from and back keeps one store, and every one with changes is saved.
+    private readonly Dictionary<string, PreferenceStore> openStores = new(StringComparer.Ordinal);
+
     /// <summary>Throws <see cref="DataFolderInUseException"/>, before anything in the folder is touched, when another game holds its data folder.</summary>
     public GameRuntime(RuntimeOptions options)
     {
@@ -39,6 +43,7 @@ public sealed class GameRuntime : IGameRuntime, IDisposable
             Log.Warning($"The data folder cannot be locked for this game ({lockProblem}); saves there will likely fail too.");
         }
         Store = options.DataDirectory == null ? new PreferenceStore() : new PreferenceStore(options.DataDirectory, Log, folderLock);
+        openStores[string.Empty] = Store;
         Random = new GameRandom(options.Seed);
         Clock = new GameClock();
         Scene = new Scene(this);
@@ -63,7 +68,51 @@ public sealed class GameRuntime : IGameRuntime, IDisposable
 
     public GameLog Log { get; }
 
-    public PreferenceStore Store { get; }
+    /// <summary>The store every reader sees now; <see cref="SwitchStore"/> changes it.</summary>
+    public PreferenceStore Store { get; private set; }
+
+    /// <summary>Every store opened by this runtime, the current one among them.</summary>
+    public IReadOnlyCollection<PreferenceStore> OpenStores => openStores.Values;
+
+    /// <summary>
+    /// Saves the current store, then makes the store kept in <paramref name="subfolder"/> of the data folder
+    /// (null: the data folder's own) the one every reader sees, opening it with the same guarantees on first use.
+    /// </summary>
+    public void SwitchStore(string? subfolder)
+    {
+        SaveStore();
+        string key = subfolder ?? string.Empty;
+        if (!openStores.TryGetValue(key, out PreferenceStore? store))
+        {
+            store = OpenStore(key);
+            openStores[key] = store;
+        }
+        Store = store;
+    }
+
+    /// <summary>Forgets the store of <paramref name="subfolder"/> (its folder is about to go); the current store cannot be forgotten.</summary>
+    public void ForgetStore(string subfolder)
+    {
+        if (openStores.TryGetValue(subfolder, out PreferenceStore? store) && !ReferenceEquals(store, Store) && subfolder.Length > 0)
+        {
+            openStores.Remove(subfolder);
+        }
+    }
+
+    private PreferenceStore OpenStore(string subfolder)
+    {
+        if (Options.DataDirectory == null)
+        {
+            return new PreferenceStore();
+        }
+        string root = Path.GetFullPath(Options.DataDirectory);
+        string folder = Path.GetFullPath(Path.Combine(root, subfolder));
+        if (!folder.StartsWith(Path.TrimEndingDirectorySeparator(root) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            throw new ArgumentException($"The store folder {subfolder} is not inside the data folder.", nameof(subfolder));
+        }
+        return new PreferenceStore(folder, Log, folderLock);
+    }
 
     public GameRandom Random { get; }
 
@@ -85,6 +134,9 @@ public sealed class GameRuntime : IGameRuntime, IDisposable
     public FrameProbe Probe { get; } = new();
 
     public bool IsHeadless => Options.Headless;
+
+    /// <summary>This game holds the data folder's lock, so it is the only one writing there.</summary>
+    public bool OwnsDataFolder => folderLock != null;
 
     /// <summary>Extra figures for the run report (the game adds its own).</summary>
     public Dictionary<string, object> ReportValues { get; } = new(StringComparer.Ordinal);
@@ -235,12 +287,15 @@ public sealed class GameRuntime : IGameRuntime, IDisposable
     {
         try
         {
-            Store.Save();
-            if (Store.LockLost)
+            foreach (PreferenceStore store in openStores.Values)
             {
-                // Another game may own the folder now: playing on would only lose this run's progress unseen.
-                QuitRequested = true;
-                return;
+                store.Save();
+                if (store.LockLost)
+                {
+                    // Another game may own the folder now: playing on would only lose this run's progress unseen.
+                    QuitRequested = true;
+                    return;
+                }
             }
             if (saveFailing)
             {

@@ -21,6 +21,12 @@ public interface IGameRuntime
 
     PreferenceStore Store { get; }
 
+    /// <summary>Saves the current store and makes that of <paramref name="subfolder"/> of the data folder (null: its own) the current one.</summary>
+    void SwitchStore(string? subfolder);
+
+    /// <summary>Forgets a store that is not the current one, before its folder is removed.</summary>
+    void ForgetStore(string subfolder);
+
     InputState Input { get; }
 
     Scene Scene { get; }

@@ -97,6 +97,14 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>Let go (the game is ending): a store that saves after this saves as one without a lock does.</summary>
     public bool IsReleased { get; private set; }
 
+    /// <summary>Whether the lock holds <paramref name="folder"/>: the data folder itself or a folder inside it (a child's own store).</summary>
+    public bool Covers(string folder)
+    {
+        string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        return string.Equals(full, Folder, StringComparison.Ordinal)
+            || full.StartsWith(Path.TrimEndingDirectorySeparator(Folder) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+    }
+
     public void Dispose()
     {
         IsReleased = true;

@@ -34,7 +34,7 @@ public sealed class PreferenceStore
     }
 
     /// <summary>
-    /// A store kept in <paramref name="directory"/>. With the folder's lock held (<paramref name="folderLock"/>)
+    /// A store kept in <paramref name="directory"/>. With the lock of the folder or of one above it held (<paramref name="folderLock"/>)
     /// no other game can be writing there, so the store also finishes a save an earlier game was stopped in
     /// and clears the temporaries such games left; without it, other games' temporaries are never touched.
     /// </summary>
@@ -43,7 +43,7 @@ public sealed class PreferenceStore
         this.log = log;
         Directory.CreateDirectory(directory);
         files = new PreferenceFiles(Path.GetFullPath(directory));
-        if (folderLock != null && !string.Equals(folderLock.Folder, files.Folder, StringComparison.Ordinal))
+        if (folderLock != null && !folderLock.Covers(files.Folder))
         {
             throw new ArgumentException($"The lock is for {folderLock.Folder}, not {files.Folder}.", nameof(folderLock));
         }
@@ -89,6 +89,17 @@ public sealed class PreferenceStore
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);
+
+    /// <summary>Forgets every value (a child's progress reset); the next save writes the empty store.</summary>
+    public void Clear()
+    {
+        if (values.Count == 0)
+        {
+            return;
+        }
+        values.Clear();
+        HasUnsavedChanges = true;
+    }
 
     /// <summary>Writes pending changes to disk now; the frame loop calls it at the end of every frame. Throws the IO error when the save did not land.</summary>
     public void Save()

@@ -23,6 +23,10 @@ public class GameOptionsTests
           --uncapped           window without vertical sync or the 60 fps cap (game time steps as usual)
           --seed N             seed of the game's random source
           --data-dir DIR       where preferences and logs live (default: the per-user data folder)
+          --profile ID         play as the child with that number (a school's desktop shortcut); an unknown one exits 2
+          --export-progress FILE.csv  write one row per child and category (asked, right, last played) and exit,
+                               without a window, also while a game plays on the folder
+          --no-journal         keep no answer journal this run (to measure the game without it)
           --cache-dir DIR      where rasterised art is kept between starts (default: the per-user cache folder)
           --report FILE        write a JSON report of the run at exit
           --screenshot FILE    save the last frame as PNG (needs --seconds, not with --headless)
