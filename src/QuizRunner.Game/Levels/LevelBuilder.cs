@@ -33,11 +33,25 @@ public static class LevelBuilder
     /// </summary>
     public const float FollowerStartX = -100f;
 
+    /// <summary>
+    /// The order the level's own behaviours take their turn in each physics step. Behaviours run in the order they
+    /// join the scene, so <see cref="Build"/> adds them in this order: the balloon keeper answers a question the run
+    /// controller opened the step before; the runner moves, then the run controller counts and asks with the runner
+    /// where it now is; the follower and its leash close in on the runner's new place and energy. A seeded run
+    /// replays the same only in this order.
+    /// </summary>
+    public static readonly IReadOnlyList<Type> FixedStepOrder = new[]
+    {
+        typeof(BalloonKeeper), typeof(PlayerMovement), typeof(GameManager), typeof(FollowerScript), typeof(FollowerLeash),
+    };
+
     public static void Build(IGameRuntime runtime, LevelDefinition level)
     {
         // The runner and the follower carry their own gravity as constant forces.
         PhysicsWorld.Of(runtime).Gravity = Vector3.Zero;
 
+        // In the order of FixedStepOrder: the ground and its balloon keeper, the runner and the run controller
+        // (through the run kit), then the follower.
         var terrain = new SceneObject(TerrainName);
         terrain.Transform.LocalPosition = new Vector3(GroundStartX, 0f, 0f);
         terrain.AddComponent<TerrainDisplayer>(d =>

@@ -104,36 +104,14 @@ public sealed class TerrainDisplayer : Behaviour
         }
         var settings = new TerrainGeneratorSettings
         {
-            Rules = Rules,
-            PlacementRules = PlacementRules,
-            MainMaterial = MainMaterial,
-            MainMaterialXTiling = MainMaterialXTiling,
-            MainMaterialYTiling = MainMaterialYTiling,
-            MainMaterialRotation = MainMaterialRotation,
-            TopMaterial = TopMaterial,
-            TopMaterialXTiling = TopMaterialXTiling,
-            TopMaterialYTiling = TopMaterialYTiling,
-            TopMaterialRotation = TopMaterialRotation,
-            DetailMaterial = DetailMaterial,
-            DetailMaterialXTiling = DetailMaterialXTiling,
-            DetailMaterialYTiling = DetailMaterialYTiling,
-            DetailMaterialRotation = DetailMaterialRotation,
-            DrawTopMeshCollider = DrawTopMeshCollider,
-            DrawTopMeshRenderer = DrawTopMeshRenderer,
-            TopPhysicsMaterial = TopPhysicsMaterial,
-            DrawDetailMeshRenderer = DrawDetailMeshRenderer,
-            MainPlaneHeight = MainPlaneHeight,
-            TopPlaneHeight = TopPlaneHeight,
-            DetailPlaneHeight = DetailPlaneHeight,
-            CornerMeshWidth = CornerMeshWidth,
             StartPoint = Transform.Position,
             DetailOffset = TerrainGeneratorSettings.FixedDetailOffset,
-            MainPlaneFollowTerrainCurve = MainPlaneFollowTerrainCurve,
-            DetailPlaneFollowTerrainCurve = DetailPlaneFollowTerrainCurve,
             ParentName = SceneObject.Name,
             Parent = SceneObject,
             Random = Runtime.Random,
         };
+        // The lists, looks, heights and switches, each under its own name (the lists themselves, not copies).
+        TerrainEditorFields.CopyInto(this, settings);
         TerrainManager = new TerrainManager(settings);
         PlacementManager = new PlacementManager(settings);
         Cleanup();

@@ -15,12 +15,6 @@ public sealed class GameRandom
 
     public int Seed { get; private set; }
 
-    public void Reseed(int seed)
-    {
-        Seed = seed;
-        random = new Random(seed);
-    }
-
     /// <summary>Uniform integer in [minInclusive, maxExclusive); returns min when the range is empty.</summary>
     public int Range(int minInclusive, int maxExclusive)
     {

@@ -49,10 +49,6 @@ public sealed class Mesh
 
     public Vector3 BoundsMax { get; private set; }
 
-    public Vector3 BoundsCenter => (BoundsMin + BoundsMax) * 0.5f;
-
-    public Vector3 BoundsSize => BoundsMax - BoundsMin;
-
     /// <summary>Counts changes, so renderers and colliders rebuild their copies only when needed.</summary>
     public int Version { get; private set; }
 

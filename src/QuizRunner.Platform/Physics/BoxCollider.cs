@@ -6,10 +6,9 @@ using QuizRunner.Platform.Core;
 namespace QuizRunner.Platform.Physics;
 
 /// <summary>A box seen side-on: the rectangle Center ± Size/2 (local x-y), turned and scaled with its object.</summary>
-public sealed class BoxCollider : Collider
+public sealed class BoxCollider : CenteredCollider
 {
     private Vector3 size = Vector3.One;
-    private Vector3 center;
 
     public Vector3 Size
     {
@@ -19,19 +18,6 @@ public sealed class BoxCollider : Collider
             if (size != value)
             {
                 size = value;
-                MarkShapeChanged();
-            }
-        }
-    }
-
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            if (center != value)
-            {
-                center = value;
                 MarkShapeChanged();
             }
         }
@@ -74,9 +60,9 @@ public sealed class BoxCollider : Collider
     {
         Vector3 half = size * 0.5f;
         Matrix4x4 world = Transform.WorldMatrix;
-        corners[0] = Vector3.Transform(center + new Vector3(-half.X, -half.Y, 0f), world);
-        corners[1] = Vector3.Transform(center + new Vector3(half.X, -half.Y, 0f), world);
-        corners[2] = Vector3.Transform(center + new Vector3(half.X, half.Y, 0f), world);
-        corners[3] = Vector3.Transform(center + new Vector3(-half.X, half.Y, 0f), world);
+        corners[0] = Vector3.Transform(Center + new Vector3(-half.X, -half.Y, 0f), world);
+        corners[1] = Vector3.Transform(Center + new Vector3(half.X, -half.Y, 0f), world);
+        corners[2] = Vector3.Transform(Center + new Vector3(half.X, half.Y, 0f), world);
+        corners[3] = Vector3.Transform(Center + new Vector3(-half.X, half.Y, 0f), world);
     }
 }

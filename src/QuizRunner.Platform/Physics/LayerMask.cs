@@ -36,21 +36,6 @@ public readonly struct LayerMask : IEquatable<LayerMask>
         return new LayerMask(value);
     }
 
-    /// <summary>The mask of the named layers; unknown names add nothing.</summary>
-    public static int GetMask(params string[] layerNames)
-    {
-        int value = 0;
-        foreach (string name in layerNames)
-        {
-            int layer = NameToLayer(name);
-            if (layer >= 0)
-            {
-                value |= 1 << layer;
-            }
-        }
-        return value;
-    }
-
     /// <summary>The layer with this name (compared ordinally), or -1.</summary>
     public static int NameToLayer(string layerName)
     {
@@ -62,15 +47,6 @@ public readonly struct LayerMask : IEquatable<LayerMask>
             }
         }
         return -1;
-    }
-
-    public static string LayerToName(int layer)
-    {
-        if (layer < 0 || layer > 31)
-        {
-            return string.Empty;
-        }
-        return Names[layer] ?? string.Empty;
     }
 
     public bool Equals(LayerMask other) => Value == other.Value;

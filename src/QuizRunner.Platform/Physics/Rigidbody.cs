@@ -140,18 +140,6 @@ public sealed class Rigidbody : Component
         }
     }
 
-    public void WakeUp()
-    {
-        if (Body != null)
-        {
-            Body.Body.Awake = true;
-        }
-        else
-        {
-            sleepBeforeBody = false;
-        }
-    }
-
     internal void TakeStateBeforeBody(Body body)
     {
         body.LinearVelocity = PhysicsUnits.ToPhysics(velocityBeforeBody);

@@ -5,10 +5,9 @@ using QuizRunner.Platform.Core;
 namespace QuizRunner.Platform.Physics;
 
 /// <summary>A sphere seen side-on: a circle in the x-y plane around Center (local), scaled by the larger x-y scale.</summary>
-public sealed class SphereCollider : Collider
+public sealed class SphereCollider : CenteredCollider
 {
     private float radius = 0.5f;
-    private Vector3 center;
 
     public float Radius
     {
@@ -23,20 +22,7 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            if (center != value)
-            {
-                center = value;
-                MarkShapeChanged();
-            }
-        }
-    }
-
-    public Vector3 WorldCenter => Transform.TransformPoint(center);
+    public Vector3 WorldCenter => Transform.TransformPoint(Center);
 
     public float WorldRadius => radius * PlanarScale();
 

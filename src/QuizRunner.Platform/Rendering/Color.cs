@@ -13,8 +13,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public static Color Red => new(1f, 0f, 0f, 1f);
 
-    public static Color Grey => new(0.5f, 0.5f, 0.5f, 1f);
-
     /// <summary>"#RRGGBB" or "#RRGGBBAA"; anything else throws.</summary>
     public static Color FromHex(string hex)
     {

@@ -75,6 +75,4 @@ public abstract class Behaviour : Component
             Runtime.Sequences.Stop(sequence);
         }
     }
-
-    public void StopAllSequences() => Runtime.Sequences.StopAll(this);
 }

@@ -48,6 +48,18 @@ internal sealed class BehaviourList
         }
     }
 
+    /// <summary>The live entries in the order they are called.</summary>
+    public IEnumerable<Behaviour> InOrder()
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (items[i] is Behaviour b)
+            {
+                yield return b;
+            }
+        }
+    }
+
     public void Compact()
     {
         if (!hasHoles)

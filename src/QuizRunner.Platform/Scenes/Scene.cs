@@ -30,6 +30,9 @@ public sealed partial class Scene
 
     public int ObjectCount => allObjects.Count;
 
+    /// <summary>The behaviours of the physics step in the order it calls them (their registration order).</summary>
+    internal IEnumerable<Behaviour> FixedStepOrder => fixedUpdaters.InOrder();
+
     /// <summary>Adds a detached object tree to the scene: every object joins first, then all of them wake.</summary>
     public SceneObject Add(SceneObject root) => Add(root, asChildOfLiveObject: false);
 

@@ -190,15 +190,6 @@ public sealed class Transform
 
     public int GetSiblingIndex() => Parent == null ? 0 : Parent.children.IndexOf(this);
 
-    public void SetAsLastSibling()
-    {
-        if (Parent != null)
-        {
-            Parent.children.Remove(this);
-            Parent.children.Add(this);
-        }
-    }
-
     /// <summary>
     /// Moves this object under a new parent (or to the root with null). With worldPositionStays the object keeps
     /// where it is in the world; otherwise its local values are kept and it moves with the new parent.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using QuizRunner.Game.Dev;
 using QuizRunner.Game.Scenery;
 using QuizRunner.Game.Track;
@@ -270,4 +271,46 @@ public sealed class TerrainDisplayerTests
         Assert.Equal(expected, displayer.Rules!.FirstOrDefault()?.Angle ?? 0f);
         Assert.Equal(hasRules ? 1 : 0, displayer.Rules!.Count);
     }
+
+    [Fact]
+    public void SetupPassesEveryEditorFieldOnUnderItsNameButTheDetailOffset()
+    {
+        AddCamera();
+        int n = 0;
+        TerrainDisplayer displayer = AddDisplayer(new Vector3(3f, 4f, 0f), d =>
+        {
+            // A value of its own in every field the lists leave, so a field copied into the wrong one shows.
+            foreach (FieldInfo field in EditorFields().Where(f => f.FieldType != typeof(List<TerrainRule>) && f.FieldType != typeof(List<PlacementRule>)))
+            {
+                n++;
+                field.SetValue(d, field.FieldType == typeof(float) ? n + 0.25f
+                    : field.FieldType == typeof(bool) ? true
+                    : field.FieldType == typeof(Vector3) ? new Vector3(n, n, n)
+                    : field.FieldType == typeof(Material) ? new Material()
+                    : field.FieldType == typeof(PhysicsMaterial) ? new PhysicsMaterial(n, 0f)
+                    : throw new InvalidOperationException($"No test value for a {field.FieldType.Name} ({field.Name})."));
+            }
+        });
+        TerrainGeneratorSettings settings = displayer.TerrainManager!.settings;
+        Assert.Same(settings, displayer.PlacementManager!.settings);
+        foreach ((FieldInfo editor, FieldInfo setting) in TerrainEditorFields.Pairs)
+        {
+            object? given = editor.GetValue(displayer);
+            Assert.True(editor.FieldType.IsValueType ? Equals(given, setting.GetValue(settings)) : ReferenceEquals(given, setting.GetValue(settings)), editor.Name);
+        }
+        Assert.Equal(EditorFields().Select(f => f.Name).Except(TerrainEditorFields.NotPassedOn), TerrainEditorFields.Pairs.Select(p => p.Editor.Name));
+        Assert.Equal((new Vector3(3f, 4f, 0f), TerrainGeneratorSettings.FixedDetailOffset, "Terrain"), (settings.StartPoint, settings.DetailOffset, settings.ParentName));
+        Assert.NotEqual(displayer.DetailPlaneOffset, settings.DetailOffset);
+    }
+
+    [Fact]
+    public void TheSettingsHoldNothingButTheEditorFieldsAndWhatSetupWorksOut()
+    {
+        // A field added to the settings alone would be left at its default by every level.
+        var paired = TerrainEditorFields.Pairs.Select(p => p.Setting.Name).ToHashSet();
+        var own = typeof(TerrainGeneratorSettings).GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => f.Name).Where(f => !paired.Contains(f));
+        Assert.Equal(new[] { "DetailOffset", "Parent", "ParentName", "Random", "StartPoint" }, own.Order());
+    }
+
+    private static IEnumerable<FieldInfo> EditorFields() => typeof(TerrainDisplayer).GetFields(BindingFlags.Public | BindingFlags.Instance);
 }

@@ -25,8 +25,6 @@ public sealed class ClipBuilder
 
     public int SampleRate { get; }
 
-    public int NoteCount => notes.Count;
-
     public ClipBuilder Add(Instrument instrument, Note note)
     {
         notes.Add((instrument, note));
