@@ -18,6 +18,8 @@ internal static class MenuMainPanel
     public const string ScoreboardButtonName = "ScoreboardButton";
     public const string ShopButtonName = "ShopButton";
     public const string MoreGamesButtonName = "MoreGamesButton";
+    public const string QuitButtonName = "QuitButton";
+    public const string HowToPlayButtonName = "HowToPlayButton";
     public const string IceImageName = "IceImage";
     public const string MineImageName = "MineImage";
     public const string ForestImageName = "ForestImage";
@@ -61,10 +63,16 @@ internal static class MenuMainPanel
 
         // Hidden and without a click handler: the more-games check shows it when the internet answers, and the
         // gate in front of the more-games panel binds its click.
-        Button more = MenuUi.Button(panel, MoreGamesButtonName, art.Blue, "DİĞER OYUNLAR", new Vector2(-280f, -95f), new Vector2(500f, 120f), 52f,
+        Button more = MenuUi.Button(panel, MoreGamesButtonName, art.Blue, "DİĞER OYUNLAR", new Vector2(-480f, -95f), new Vector2(380f, 120f), 44f,
             null, MenuUi.TopRight);
         MenuUi.Icon(more, art.Icon("more"), 62f, 90f);
         more.SceneObject.SetActive(false);
+
+        // The way out in the corner where windows have theirs, and the help at the other end of the top.
+        Button quit = MenuUi.Button(panel, QuitButtonName, art.Orange, "ÇIKIŞ", new Vector2(-150f, -95f), new Vector2(260f, 120f), 52f, menu.AskToQuit, MenuUi.TopRight);
+        MenuUi.Icon(quit, art.Icon("exit"), 58f, 90f);
+        Button help = MenuUi.Button(panel, HowToPlayButtonName, art.Blue, "NASIL OYNANIR?", new Vector2(270f, -95f), new Vector2(480f, 120f), 48f, menu.OpenHowToPlay, MenuUi.TopLeft);
+        MenuUi.Icon(help, art.Icon("help"), 58f, 90f);
         return panel;
     }
 

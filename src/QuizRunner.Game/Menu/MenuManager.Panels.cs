@@ -60,6 +60,10 @@ public sealed partial class MenuManager
         {
             ActivateMainPanelFromShop();
         }
+        else if (howToPlayPanel.ActiveSelf)
+        {
+            CloseHowToPlay();
+        }
     }
 
     private static void Switch(SceneObject hide, SceneObject show)

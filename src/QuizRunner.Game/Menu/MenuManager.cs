@@ -115,6 +115,14 @@ public sealed partial class MenuManager : Behaviour
 
     protected override void Update()
     {
+        if (quitPanel.ActiveSelf)
+        {
+            if (Pressed(InputKey.Escape) || Pressed(InputKey.Back))
+            {
+                CancelQuit();
+            }
+            return;
+        }
         if (!mainPanel.ActiveInHierarchy && !loadingScreen.ActiveSelf)
         {
             if (Pressed(InputKey.Escape) || Pressed(InputKey.Back))
@@ -126,6 +134,10 @@ public sealed partial class MenuManager : Behaviour
         if (mainPanel.ActiveSelf && !OverlayOpen() && Pressed(InputKey.Enter))
         {
             PlayLevel();
+        }
+        else if (mainPanel.ActiveSelf && !OverlayOpen() && (Pressed(InputKey.Escape) || Pressed(InputKey.Back)))
+        {
+            AskToQuit();
         }
     }
 

@@ -32,8 +32,11 @@ public static class MenuScene
         menu.settingPanel = MenuSettingsPanel.Build(canvas, art, menu);
         menu.scoreboardPanel = MenuScoreboardPanel.Build(canvas, art, menu);
         menu.shopPanel = MenuShopPanel.Build(canvas, art, menu);
+        menu.howToPlayPanel = MenuHowToPlayPanel.Build(canvas, art, menu);
         // Over the main panel and under the loading screen; as overlays they keep Enter and Esc off the main panel.
         MoreGamesChecker checker = MoreGames(runtime, canvas, art, menu);
+        menu.quitPanel = MenuQuitPanel.Build(canvas, art, menu);
+        menu.Overlays.Add(menu.quitPanel);
         menu.loadingScreen = MenuLoadingScreen.Build(canvas, art);
 
         runtime.Scene.Add(canvas);

@@ -23,6 +23,13 @@ public static class StoredKeys
     public const string Music = "Music";
     public const string LeftHand = "leftHand";
 
+    // The player's sound levels, besides the switches: all sound off (1) or on (0), and the music and effects
+    // volumes in steps of 0 to VolumeSteps. An off switch stays silent whatever its volume says.
+    public const string Muted = "Muted";
+    public const string MusicVolume = "MusicVolume";
+    public const string SoundVolume = "SoundVolume";
+    public const int VolumeSteps = 10;
+
     // Levels.
     public const string LastLevelPlayed = "LastLevelPlayed";
     public const string Mines = "Mines";

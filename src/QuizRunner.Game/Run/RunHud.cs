@@ -81,9 +81,9 @@ public static class RunHud
         touch.SceneObject.AddComponent<TouchZone>(t => t.Manager = gm);
 
         // The item buttons sit at the lower left; the left-handed layout moves them to the lower right.
-        SceneObject magnet = ItemButton(ingame, art, ObjectNames.MagnetButton, "Run/item-magnet.svg", 130f, () => gm.UseObject(0));
-        SceneObject shield = ItemButton(ingame, art, ObjectNames.ShieldButton, "Run/item-shield.svg", 320f, () => gm.UseObject(1));
-        SceneObject rocket = ItemButton(ingame, art, ObjectNames.RocketButton, "Run/item-rocket.svg", 510f, () => gm.UseObject(2));
+        SceneObject magnet = ItemButton(ingame, art, ObjectNames.MagnetButton, "Run/item-magnet.svg", 130f, () => gm.UseObject(0), "1", "X");
+        SceneObject shield = ItemButton(ingame, art, ObjectNames.ShieldButton, "Run/item-shield.svg", 320f, () => gm.UseObject(1), "2", "Y");
+        SceneObject rocket = ItemButton(ingame, art, ObjectNames.RocketButton, "Run/item-rocket.svg", 510f, () => gm.UseObject(2), "3", "RB");
 
         RectTransform pause = UiBuilder.Element(ingame, "PauseButton", TopRight, new Vector2(-PauseInset, -PauseInset), new Vector2(PauseSize, PauseSize));
         // The run's own controls have keys of their own (Esc, 1 2 3), so the focus never lands on them and Space stays the jump.
@@ -203,8 +203,9 @@ public static class RunHud
         return label;
     }
 
-    // Child 0: the image whose fill shows the power-up's remaining time; child 1: the count badge.
-    private static SceneObject ItemButton(SceneObject parent, Art art, string name, string icon, float x, Action use)
+    // Child 0: the image whose fill shows the power-up's remaining time; child 1: the count badge; child 2: the
+    // key (or the pad's button) that presses it.
+    private static SceneObject ItemButton(SceneObject parent, Art art, string name, string icon, float x, Action use, string key, string padButton)
     {
         RectTransform rect = UiBuilder.Element(parent, name, LowerLeft, new Vector2(x, 130f), new Vector2(170f, 170f));
         Button button = UiBuilder.Button(rect, art.Library.Sprite(icon), disabledSprite: art.Library.Sprite(icon, greyscale: true));
@@ -216,6 +217,11 @@ public static class RunHud
         RectTransform badge = UiBuilder.Element(rect.SceneObject, "Count", TopRight, new Vector2(-12f, -12f), new Vector2(74f, 74f));
         UiBuilder.Image(badge, art.Panel).RaycastTarget = false;
         FittedLabel(UiBuilder.Stretch(badge.SceneObject, "CountText"), "0", 46f, Ink);
+        RectTransform keyBadge = UiBuilder.Element(rect.SceneObject, "Key", Vector2.Zero, new Vector2(14f, 14f), new Vector2(84f, 64f), Vector2.Zero);
+        UiBuilder.Image(keyBadge, art.Panel, Color.FromHex("#173D7A")).RaycastTarget = false;
+        Text keyLabel = FittedLabel(UiBuilder.Stretch(keyBadge.SceneObject, "KeyText"), key, 44f, Color.White);
+        keyLabel.Bold = true;
+        InputHint.On(keyLabel, key, padButton);
         return rect.SceneObject;
     }
 

@@ -1,11 +1,13 @@
 using QuizRunner.Platform.Input;
 using QuizRunner.Platform.Scenes;
+using QuizRunner.Platform.UI;
 
 namespace QuizRunner.Game.Run;
 
 /// <summary>
 /// The keyboard in a run, for a child at a desktop: Space and Up tap like the touch area, Space, Up and Enter
-/// press DEVAM on a hint, Esc pauses a run that is going and resumes from the pause panel. A run that is
+/// press DEVAM on a hint, Esc (or a pad's Start) pauses a run that is going and resumes from the pause panel,
+/// 1, 2 and 3 (a pad's X, Y and right shoulder) press the magnet, shield and rocket buttons. A run that is
 /// going pauses when the window loses the focus, as with the pause button; nothing resumes it but the player.
 /// </summary>
 public sealed class RunKeys : Behaviour
@@ -28,7 +30,7 @@ public sealed class RunKeys : Behaviour
             }
             return;
         }
-        if (input.WasPressed(InputKey.Escape))
+        if (input.WasPressed(InputKey.Escape) || input.WasPressed(InputKey.Start))
         {
             if (Manager.paused)
             {
@@ -43,6 +45,19 @@ public sealed class RunKeys : Behaviour
         if ((input.WasPressed(InputKey.Space) || input.WasPressed(InputKey.Up)) && RunIsGoing())
         {
             Manager.SetTouchZone();
+        }
+        UseItemKey(input, InputKey.One, 0, Manager.useMagnetButton);
+        UseItemKey(input, InputKey.Two, 1, Manager.useShieldButton);
+        UseItemKey(input, InputKey.Three, 2, Manager.useRocketButton);
+    }
+
+    // As a press of the item's button, and only while it could be pressed: the items' own use starts a power-up
+    // whatever the count, so a key must never reach it past a locked button.
+    private void UseItemKey(InputState input, InputKey key, int item, SceneObject button)
+    {
+        if (input.WasPressed(key) && RunIsGoing() && button.ActiveInHierarchy && button.GetComponent<Button>() is { Interactable: true })
+        {
+            Manager.UseObject(item);
         }
     }
 

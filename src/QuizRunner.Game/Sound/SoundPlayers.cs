@@ -22,6 +22,9 @@ public static class SoundPlayers
     {
         SoundBank bank = SoundBank.Shared;
         AudioSystem.Of(runtime).Prefetch(ClipsFor(bank, buildIndex));
+        // The player's mute and volumes hold before anything of the scene plays.
+        SoundLevels.Apply(runtime);
+        runtime.Scene.Create(MuteKey.ObjectName).AddComponent<MuteKey>();
         return runtime.Scene.Add(Build(bank, buildIndex, persistent));
     }
 
@@ -40,15 +43,16 @@ public static class SoundPlayers
         {
             s.Loop = true;
             s.Volume = MusicVolume;
+            s.Group = SoundLevels.MusicGroup;
         });
         music.AddComponent<MusicManager>(m => m.musics = bank.MusicFor(buildIndex));
 
         SceneObject first = root.CreateChild(ObjectNames.SoundManager);
-        first.AddComponent<AudioSource>();
+        first.AddComponent<AudioSource>(s => s.Group = SoundLevels.EffectsGroup);
         first.AddComponent<SoundManager>(p => p.sounds = bank.FirstBank.ToList());
 
         SceneObject second = root.CreateChild(ObjectNames.OtherSounds);
-        second.AddComponent<AudioSource>();
+        second.AddComponent<AudioSource>(s => s.Group = SoundLevels.EffectsGroup);
         second.AddComponent<OtherSounds>(p => p.sounds = bank.SecondBank.ToList());
         return root;
     }

@@ -155,10 +155,15 @@ internal sealed class FocusNavigator
         return candidates.Count > 0 ? candidates[0] : null;
     }
 
-    /// <summary>The candidate that way whose middle is closest, counting a step sideways twice.</summary>
+    /// <summary>
+    /// The nearest candidate that way. One in line with the focused button (their edges overlap across the way)
+    /// always beats one that is not, so Left along a row stays in it; among the others a step sideways counts twice.
+    /// </summary>
     private Button? Nearest(Button from, Vector2 direction)
     {
         Vector2 start = Centre(from);
+        (Vector2 fromMin, Vector2 fromMax) = Extent(from);
+        Vector2 side = new(MathF.Abs(direction.Y), MathF.Abs(direction.X));
         Button? best = null;
         float bestScore = float.MaxValue;
         foreach (Button button in candidates)
@@ -173,8 +178,11 @@ internal sealed class FocusNavigator
             {
                 continue;
             }
-            float across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            float score = along + 2f * across;
+            (Vector2 min, Vector2 max) = Extent(button);
+            bool inLine = Vector2.Dot(Vector2.Min(max, fromMax) - Vector2.Max(min, fromMin), side) > 0f;
+            // In line, only the distance counts; out of line, a step sideways counts twice.
+            float across = inLine ? 0f : MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            float score = (inLine ? 0f : OutOfLine) + along + 2f * across;
             if (score < bestScore)
             {
                 bestScore = score;
@@ -182,6 +190,17 @@ internal sealed class FocusNavigator
             }
         }
         return best;
+    }
+
+    private const float OutOfLine = 1e6f;
+
+    /// <summary>The button's lower-left and upper-right corners on the canvas.</summary>
+    private static (Vector2 Min, Vector2 Max) Extent(Button button)
+    {
+        RectTransform rect = button.SceneObject.GetComponent<RectTransform>()!;
+        Matrix4x4 m = rect.CanvasMatrix;
+        Vector2 a = Vector2.Transform(rect.LocalMin, m), b = Vector2.Transform(rect.LocalMax, m);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     private static bool AnyEligible(IReadOnlyList<Button> buttons)

@@ -179,17 +179,6 @@ public class MenuManagerTests
     }
 
     [Fact]
-    public void EscOnTheMainPanelDoesNothing()
-    {
-        using MenuFixture menu = MenuFixture.Open();
-        menu.Press(InputKey.Escape);
-        menu.Press(InputKey.Back);
-        Assert.True(menu.Active(MenuMainPanel.PanelName));
-        Assert.False(menu.Runtime.QuitRequested);
-        Assert.False(menu.Menu.settingPanel.ActiveSelf || menu.Menu.scoreboardPanel.ActiveSelf || menu.Menu.shopPanel.ActiveSelf);
-    }
-
-    [Fact]
     public void AWindowOverTheMainPanelKeepsEnterAndEscFromIt()
     {
         using MenuFixture menu = MenuFixture.Open();

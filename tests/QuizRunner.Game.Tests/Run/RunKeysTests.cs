@@ -110,6 +110,66 @@ public sealed class RunKeysTests
         Assert.Null(UiSystem.Of(run.Runtime).Focused);
     }
 
+    [Theory]
+    [InlineData(InputKey.One, 0, "TakeMagnet", StoredKeys.MagnetCount)]
+    [InlineData(InputKey.Two, 1, "TakeShield", StoredKeys.ShieldCount)]
+    [InlineData(InputKey.Three, 2, "TakeRocket", StoredKeys.RocketCount)]
+    public void OneTwoAndThreePressTheItemButtonsOnlyWhileTheyCanBePressed(InputKey key, int item, string take, string countKey)
+    {
+        RunFixture run = RunFixture.Start(s => s.writeInt(countKey, 1));
+
+        // Paused, nothing is used.
+        Press(run, InputKey.Escape);
+        Press(run, key);
+        Assert.DoesNotContain(take, run.Player.Calls);
+        Press(run, InputKey.Escape);
+
+        Press(run, key);
+        Assert.Single(run.Player.Calls, take);
+        Assert.Equal(0, run.Store.readInt(countKey, -1));
+
+        // None left: the button is locked, and the key gives no power-up for free.
+        run.Manager.UpdateItems();
+        Press(run, key);
+        Assert.Single(run.Player.Calls, take);
+        Assert.Equal(0, run.Store.readInt(countKey, -1));
+        Assert.Equal(item == 0 ? 1 : 0, run.Player.Calls.Count(c => c == "TakeMagnet"));
+    }
+
+    [Fact]
+    public void ARunningPowerUpLocksItsKeyAsItLocksItsButton()
+    {
+        RunFixture run = RunFixture.Start(s => s.writeInt(StoredKeys.ShieldCount, 3));
+        Press(run, InputKey.Two);
+        // The runner locks the button while the shield runs.
+        run.Manager.useShieldButton.GetComponent<Button>()!.Interactable = false;
+        Press(run, InputKey.Two);
+        Assert.Single(run.Player.Calls, "TakeShield");
+        Assert.Equal(2, run.Store.readInt(StoredKeys.ShieldCount, -1));
+    }
+
+    [Fact]
+    public void TheItemButtonsShowTheirKeyOrThePadsButtonWhileAPadIsConnected()
+    {
+        RunFixture run = RunFixture.Start();
+        string[] Labels() => new[] { run.Manager.useMagnetButton, run.Manager.useShieldButton, run.Manager.useRocketButton }
+            .Select(b => b.Transform.Find("Key")!.Find("KeyText")!.SceneObject.GetComponent<Text>()!.Value).ToArray();
+        Assert.Equal(new[] { "1", "2", "3" }, Labels());
+        run.Runtime.Input.GamepadConnected = true;
+        run.Runtime.Step(0.02);
+        Assert.Equal(new[] { "X", "Y", "RB" }, Labels());
+    }
+
+    [Fact]
+    public void APadsStartPausesAndResumesLikeEsc()
+    {
+        RunFixture run = RunFixture.Start();
+        Press(run, InputKey.Start);
+        Assert.True(run.Manager.paused);
+        Press(run, InputKey.Start);
+        Assert.False(run.Manager.paused);
+    }
+
     [Fact]
     public void LosingTheFocusPausesARunThatIsGoingAndNothingResumesIt()
     {

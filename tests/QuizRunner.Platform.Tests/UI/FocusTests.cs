@@ -61,6 +61,26 @@ public sealed class FocusTests
         Assert.Empty(clicks);
     }
 
+    [Fact]
+    public void AButtonInLineBeatsANearerOneOutOfLineSoArrowsKeepToTheirRowAndColumn()
+    {
+        using var ui = new UiFixture();
+        ui.Button("RowStart", new Vector2(300, 900), new Vector2(300, 120));
+        ui.Button("RowEnd", new Vector2(1700, 900), new Vector2(260, 120));
+        ui.Button("Below", new Vector2(1500, 700), new Vector2(600, 150));
+        ui.Button("WideBar", new Vector2(1300, 450), new Vector2(900, 60));
+        ui.Runtime.Step();
+        UiSystem.Of(ui.Runtime).SetFocus(ui.Runtime.Scene.Find("RowEnd")!.GetComponent<Button>());
+
+        Press(ui, InputKey.Left);
+        Assert.Equal("RowStart", Focused(ui));
+        UiSystem.Of(ui.Runtime).SetFocus(ui.Runtime.Scene.Find("RowEnd")!.GetComponent<Button>());
+        Press(ui, InputKey.Down);
+        Assert.Equal("Below", Focused(ui));
+        Press(ui, InputKey.Down);
+        Assert.Equal("WideBar", Focused(ui));
+    }
+
     [Theory]
     [InlineData(InputKey.Enter)]
     [InlineData(InputKey.Space)]
