@@ -8,10 +8,12 @@ using QuizRunner.Platform.Diagnostics;
 namespace QuizRunner.PerfCheck;
 
 /// <summary>
-/// The baseline of the window figures: a plain MonoGame window of the game's size and settings, uncapped, that
-/// clears and draws a number of full-screen textured quads each frame, blended as the game draws its background
-/// layers. Its frame work is timed as the game's is (from the start of the update to the end of drawing, not the
-/// swap) into the same histogram, and written as <c>frameMs</c> when it has run its seconds.
+/// The baseline of the window figures: a plain MonoGame window of the game's size and settings that clears and
+/// draws a number of full-screen textured quads each frame, blended as the game draws its background layers;
+/// uncapped, or locked to 60 frames a second as the game plays (<c>--locked</c>). Like the game it draws its first
+/// frame at once. Its CPU work is timed as the game's is (from the start of the update to the end of drawing, not
+/// the swap) into the same histogram, and written as <c>frameMs</c> with its peak working set when it has run its
+/// seconds; the frames it shows are timed from outside.
 /// </summary>
 internal sealed class BaselineWindow : Game
 {
@@ -24,17 +26,20 @@ internal sealed class BaselineWindow : Game
     private Texture2D picture = null!;
     private long frameStarted;
 
-    public BaselineWindow(int quads, double seconds, string? reportFile)
+    private readonly bool locked;
+
+    public BaselineWindow(int quads, double seconds, string? reportFile, bool locked)
     {
         this.quads = quads;
         this.seconds = seconds;
         this.reportFile = reportFile;
+        this.locked = locked;
         _ = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 1280,
             PreferredBackBufferHeight = 720,
             HardwareModeSwitch = false,
-            SynchronizeWithVerticalRetrace = false,
+            SynchronizeWithVerticalRetrace = locked,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         IsFixedTimeStep = false;
@@ -82,6 +87,7 @@ internal sealed class BaselineWindow : Game
         }
         batch.End();
         base.Draw(gameTime);
+        IsFixedTimeStep = locked;
         // The first second is the start, as the game's first seconds are its loading.
         if (wall.Elapsed.TotalSeconds > 1.0)
         {
@@ -106,6 +112,7 @@ internal sealed class BaselineWindow : Game
                 ["max"] = Math.Round(frames.Max, 4),
             },
             ["wallSeconds"] = Math.Round(wall.Elapsed.TotalSeconds, 3),
+            ["peakWorkingSetMb"] = Math.Round(Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), 1),
         };
         File.WriteAllText(reportFile, JsonSerializer.Serialize(report));
     }
@@ -115,6 +122,7 @@ internal sealed class BaselineWindow : Game
         int quads = 5;
         double seconds = double.PositiveInfinity;
         string? report = null;
+        bool locked = false;
         for (int i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -128,9 +136,12 @@ internal sealed class BaselineWindow : Game
                 case "--report":
                     report = args[++i];
                     break;
+                case "--locked":
+                    locked = true;
+                    break;
             }
         }
-        using var window = new BaselineWindow(quads, seconds, report);
+        using var window = new BaselineWindow(quads, seconds, report, locked);
         window.Run();
         return 0;
     }

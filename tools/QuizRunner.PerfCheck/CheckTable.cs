@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace QuizRunner.PerfCheck;
 
-/// <summary>The check's rows: what was measured, its figure against the baseline's, the ratio and its goal.</summary>
+/// <summary>
+/// The check's rows: what was measured, its figure against the baseline's (min / median / max of the rounds), the
+/// ratio of the medians and its goal.
+/// </summary>
 internal sealed class CheckTable
 {
     private readonly List<string> rows = new();
@@ -25,6 +28,13 @@ internal sealed class CheckTable
     {
         Add(what, F("{0:0}", figure) + " " + unit, "", "", F("<= {0:0}", goal) + " " + unit, figure <= goal);
     }
+
+    /// <summary>A count (intervals, frames) whose median must stay at or under its goal; a baseline shown beside it.</summary>
+    public void Count(string what, QuizRunner.StartupBench.Spread figure, QuizRunner.StartupBench.Spread? baseline, double goal) =>
+        Add(what, figure.Format(""), baseline?.Format("") ?? "", "", F("<= {0:0.#}", goal), figure.Median <= goal);
+
+    /// <summary>A figure shown for what it says, with no goal.</summary>
+    public void Note(string what, string figure) => rows.Add($"| {what} | {figure} | | | | |");
 
     public void Print(TextWriter to)
     {

@@ -109,6 +109,60 @@ internal sealed partial class XWindowWatch : IDisposable
         return (mapped, null);
     }
 
+    /// <summary>
+    /// Waits for a window as <see cref="Watch"/> does, then keeps a time (Stopwatch ticks) for every frame shown in it
+    /// (each XDamage report, the damage taken away at once so the next frame reports again) until the given time
+    /// after its first frame has passed or the process ended. Empty when no frame came within the time-out.
+    /// </summary>
+    public List<long> Frames(Process child, TimeSpan timeout, TimeSpan watchFor)
+    {
+        var frames = new List<long>();
+        long deadline = Stopwatch.GetTimestamp() + (long)(timeout.TotalSeconds * Stopwatch.Frequency);
+        long? end = null;
+        ulong shown = 0;
+        int fd = XConnectionNumber(display);
+        while (Stopwatch.GetTimestamp() < (end ?? deadline))
+        {
+            while (XPending(display) > 0)
+            {
+                XNextEvent(display, eventBuffer);
+                long now = Stopwatch.GetTimestamp();
+                int type = Marshal.ReadInt32(eventBuffer, 0);
+                if (type == CreateNotify)
+                {
+                    ulong window = (ulong)Marshal.ReadInt64(eventBuffer, 40);
+                    int width = Marshal.ReadInt32(eventBuffer, 56);
+                    int height = Marshal.ReadInt32(eventBuffer, 60);
+                    if (width >= MinimumSide && height >= MinimumSide && !damages.ContainsKey(window))
+                    {
+                        damages[window] = XDamageCreate(display, window, DamageReportNonEmpty);
+                    }
+                }
+                else if (type == MapNotify && shown == 0)
+                {
+                    ulong window = (ulong)Marshal.ReadInt64(eventBuffer, 40);
+                    if (damages.ContainsKey(window))
+                    {
+                        shown = window;
+                    }
+                }
+                else if (type == damageEventBase && shown != 0 && (ulong)Marshal.ReadInt64(eventBuffer, 32) == shown)
+                {
+                    XDamageSubtract(display, damages[shown], 0, 0);
+                    frames.Add(now);
+                    end ??= now + (long)(watchFor.TotalSeconds * Stopwatch.Frequency);
+                }
+            }
+            if (child.HasExited)
+            {
+                break;
+            }
+            var poll = new PollFd { Fd = fd, Events = 1 };
+            _ = Poll(ref poll, 1, 2);
+        }
+        return frames;
+    }
+
     public void Dispose()
     {
         Reset();
@@ -159,6 +213,9 @@ internal sealed partial class XWindowWatch : IDisposable
 
     [LibraryImport(XDamage)]
     private static partial ulong XDamageCreate(IntPtr display, ulong drawable, int level);
+
+    [LibraryImport(XDamage)]
+    private static partial void XDamageSubtract(IntPtr display, ulong damage, ulong repair, ulong parts);
 
     [LibraryImport("libc", EntryPoint = "poll")]
     private static partial int Poll(ref PollFd fds, uint count, int timeoutMs);

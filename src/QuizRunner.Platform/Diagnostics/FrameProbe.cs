@@ -124,6 +124,7 @@ public sealed class FrameProbe
     {
         ["count"] = h.Count,
         ["p50"] = (long)Math.Round(h.Percentile(0.5)),
+        ["p99"] = (long)Math.Round(h.Percentile(0.99)),
         ["max"] = (long)h.Max,
     };
 }
