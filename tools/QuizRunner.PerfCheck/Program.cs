@@ -127,7 +127,7 @@ void WindowRows(XWindowWatch watch)
             if (which == kinds.Length)
             {
                 // From the splash through the menu and the loading screen into a level, as a child starts the game.
-                (JsonElement _, List<long> start) = children.RunWatched(gameLaunch, Args("--autoplay", "--seconds", options.HitchSeconds, "--seed", round + 1), watch, TimeSpan.FromSeconds(options.HitchSeconds));
+                (JsonElement _, List<long> start) = children.RunWatched(gameLaunch, Args("--every-frame", "--autoplay", "--seconds", options.HitchSeconds, "--seed", round + 1), watch, TimeSpan.FromSeconds(options.HitchSeconds));
                 var fromSplash = new ShownFrames(start, fromSeconds: 0.5);
                 hitches.Add(fromSplash.Over(50));
                 hitchMax.Add(fromSplash.Max);
@@ -136,7 +136,7 @@ void WindowRows(XWindowWatch watch)
             int kind = kinds[which];
             (JsonElement r, List<long> times) = kind == 0
                 ? children.RunWatched(baselineLaunch, Args("--locked", "--quads", BackgroundQuads, "--seconds", options.WindowSeconds + 2), watch, watchFor, withDataFolder: false)
-                : children.RunWatched(gameLaunch, Args("--autoplay", "--scene", kind, "--seconds", options.WindowSeconds + 2, "--seed", round + 1), watch, watchFor);
+                : children.RunWatched(gameLaunch, Args("--every-frame", "--autoplay", "--scene", kind, "--seconds", options.WindowSeconds + 2, "--seed", round + 1), watch, watchFor);
             var shown = new ShownFrames(times, fromSeconds: 0.5);
             over25[kind].Add(shown.Over(25));
             p50[kind].Add(shown.P50);
@@ -192,7 +192,7 @@ void WindowRows(XWindowWatch watch)
             double seconds = options.LongMinutes * 60 + 2;
             (JsonElement _, List<long> times) = kind == 0
                 ? children.RunWatched(baselineLaunch, Args("--locked", "--quads", BackgroundQuads, "--seconds", seconds), watch, longFor, withDataFolder: false)
-                : children.RunWatched(gameLaunch, Args("--autoplay", "--scene", kind, "--seconds", seconds, "--seed", 1), watch, longFor);
+                : children.RunWatched(gameLaunch, Args("--every-frame", "--autoplay", "--scene", kind, "--seconds", seconds, "--seed", 1), watch, longFor);
             lost[kind] = new ShownFrames(times, fromSeconds: 0.5).Lost;
         }
         foreach (int level in levels)

@@ -39,13 +39,18 @@ public sealed class DesktopHost : Game
     private bool mouseEvents;
     private bool focusLost;
     private readonly bool uncapped;
+    private readonly bool everyFrame;
     private Task<byte[]>? icon;
     private int framesShown;
     private (int Width, int Height) windowSize = (StartWindowSize.Width, StartWindowSize.Height);
 
-    /// <summary>Uncapped (for measuring): no vertical sync and no frame cap; each frame steps the game by the real time it took.</summary>
-    public DesktopHost(GameRuntime runtime, string title, double? stopAfterSeconds, string? screenshotFile, string? iconArt = null, bool uncapped = false)
+    /// <summary>
+    /// Uncapped (for measuring): no vertical sync and no frame cap; each frame steps the game by the real time it took.
+    /// Every frame (for measuring too): still frames are drawn as well, so a gap between shown frames is a stall.
+    /// </summary>
+    public DesktopHost(GameRuntime runtime, string title, double? stopAfterSeconds, string? screenshotFile, string? iconArt = null, bool uncapped = false, bool everyFrame = false)
     {
+        this.everyFrame = everyFrame;
         this.uncapped = uncapped;
         this.iconArt = iconArt;
         this.runtime = runtime;
@@ -193,7 +198,7 @@ public sealed class DesktopHost : Game
         // a picture lost to a window event SDL does not pass on comes back.
         IFrameRenderer? renderer = runtime.TryGetService<IFrameRenderer>();
         framesSinceShown++;
-        bool repaint = SdlWindowEvents.TakeRepaint() || uncapped || screenshotNow
+        bool repaint = SdlWindowEvents.TakeRepaint() || uncapped || everyFrame || screenshotNow
             || runtime.Probe.PresentedFrames < OpeningFramesShown || framesSinceShown >= runtime.Clock.TargetFrameRate;
         bool hidden = !screenshotNow && SdlLibrary.WindowHidden(Window.Handle);
         showFrame = !hidden && ((renderer?.Prepare(GraphicsDevice, Display) ?? true) || repaint);

@@ -194,7 +194,7 @@ public static class GameLauncher
         wallSeconds = 0;
         try
         {
-            using var host = new DesktopHost(runtime, game.Title, options.Seconds, options.ScreenshotFile, game.IconArt, options.Uncapped);
+            using var host = new DesktopHost(runtime, game.Title, options.Seconds, options.ScreenshotFile, game.IconArt, options.Uncapped, options.EveryFrame);
             if (host.WindowProblem != null)
             {
                 runtime.Log.Error(host.WindowProblem);

@@ -17,6 +17,7 @@ public sealed record HostOptions
         .Flag("--headless", "run without a window, frames of 1/60 s as fast as possible", o => o with { Headless = true })
         .Positive("--seconds", "S", "seconds", "stop after S seconds of game time", (o, s) => o with { Seconds = s })
         .Flag("--uncapped", "window without vertical sync or the 60 fps cap (game time steps as usual)", o => o with { Uncapped = true })
+        .Flag("--every-frame", "draw every frame, still ones too (to time the frames shown from outside)", o => o with { EveryFrame = true })
         .WholeNumber("--seed", "N", "seed of the game's random source", int.MinValue, int.MaxValue, (o, n) => o with { Seed = n })
         .Path("--data-dir", "DIR", "where preferences and logs live (default: the per-user data folder)", (o, d) => o with { DataDirectory = d })
         .Path("--cache-dir", "DIR", "where rasterised art is kept between starts (default: the per-user cache folder)", (o, d) => o with { CacheDirectory = d })
@@ -33,6 +34,9 @@ public sealed record HostOptions
     public double? Seconds { get; init; }
 
     public bool Uncapped { get; init; }
+
+    /// <summary>The window draws every frame, also those that look like the one on screen.</summary>
+    public bool EveryFrame { get; init; }
 
     public int? Seed { get; init; }
 

@@ -21,6 +21,7 @@ public class GameOptionsTests
           --soak MINUTES       headless, the bot plays every level in turn for that many game minutes;
                                exit code 1 on a logged error, growth past the bounds or a run that stops moving
           --uncapped           window without vertical sync or the 60 fps cap (game time steps as usual)
+          --every-frame        draw every frame, still ones too (to time the frames shown from outside)
           --seed N             seed of the game's random source
           --data-dir DIR       where preferences and logs live (default: the per-user data folder)
           --profile ID         play as the child with that number (a school's desktop shortcut); an unknown one exits 2

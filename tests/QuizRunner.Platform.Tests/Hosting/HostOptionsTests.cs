@@ -28,10 +28,10 @@ public class HostOptionsTests
     {
         HostOptions o = HostOptions.Parse(new[]
         {
-            "--scene", "3", "--seconds", "2.5", "--seed", "-4", "--uncapped", "--data-dir", "d", "--cache-dir", "c", "--report", "r.json",
+            "--scene", "3", "--seconds", "2.5", "--seed", "-4", "--uncapped", "--every-frame", "--data-dir", "d", "--cache-dir", "c", "--report", "r.json",
             "--screenshot", "s.png",
         });
-        Assert.Equal((3, 2.5, -4, true), (o.Scene, o.Seconds, o.Seed, o.Uncapped));
+        Assert.Equal((3, 2.5, -4, true, true), (o.Scene, o.Seconds, o.Seed, o.Uncapped, o.EveryFrame));
         Assert.False(o.Headless);
         Assert.Equal(("d", "c", "r.json", "s.png"), (o.DataDirectory, o.CacheDirectory, o.ReportFile, o.ScreenshotFile));
         Assert.Null(o.SelfCheck);
