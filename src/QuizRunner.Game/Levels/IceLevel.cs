@@ -13,10 +13,10 @@ public static class IceLevel
         GroundTheme.Ice,
         new[]
         {
-            Stretch.Flat(450f, CoinRow, CoinArc, Balloons),
-            new Stretch(TerrainStyle.Random, 0f, 4f, 40f, 55f, 1400f, CoinRow, CoinArc, Rock, PowerUp, Balloons),
-            new Stretch(TerrainStyle.Repeated, 0f, 6f, 45f, 45f, 1000f, CoinRow, CoinArc, Rock, ObstacleHolder, PowerUp, Mount, Balloons),
-            new Stretch(TerrainStyle.Random, 0f, 8f, 40f, 55f, 1800f, CoinRow, CoinArc, Rock, ObstacleHolder, PowerUp, Mount, Balloons),
+            Stretch.Flat(450f, CoinRow, CoinArc),
+            new Stretch(TerrainStyle.Random, 0f, 4f, 40f, 55f, 1400f, CoinRow, CoinArc, Rock, PowerUp),
+            new Stretch(TerrainStyle.Repeated, 0f, 6f, 45f, 45f, 1000f, CoinRow, CoinArc, Rock, ObstacleHolder, PowerUp, Mount),
+            new Stretch(TerrainStyle.Random, 0f, 8f, 40f, 55f, 1800f, CoinRow, CoinArc, Rock, ObstacleHolder, PowerUp, Mount),
         },
         new TrackMix(
             CoinRows: new Spacing(70f, 130f),

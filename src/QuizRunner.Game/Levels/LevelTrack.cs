@@ -1,6 +1,5 @@
 using System.Numerics;
 using QuizRunner.Game.Content.Looks;
-using QuizRunner.Game.Run;
 using QuizRunner.Game.Track;
 using QuizRunner.Platform.Scenes;
 
@@ -61,8 +60,6 @@ public static class LevelTrack
         From(FirstObstacleX, Place(LevelPrefabs.ObstacleHolder(runtime, theme), TrackLifts.HolderLift, mix.ObstacleHolders, 10f, match: true)),
         From(FirstPowerUpX, Place(LevelPrefabs.PowerUp(runtime), TrackLifts.PowerUpLift, mix.PowerUps, 15f, match: false)),
         From(FirstMountX, Place(LevelPrefabs.Mount(runtime, theme), TrackLifts.MountLift(runtime, theme), mix.Mounts, 6f, match: true)),
-        // On any slope of the levels' ground: a group left out would leave a question without balloons for twenty seconds.
-        Place(AnswerGroupPrefab.Get(runtime), TrackLifts.BalloonLift, TrackMix.BalloonRhythm, 30f, match: false),
     };
 
     private static PlacementRule From(float x, PlacementRule rule)

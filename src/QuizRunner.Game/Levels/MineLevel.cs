@@ -13,10 +13,10 @@ public static class MineLevel
         GroundTheme.Mine,
         new[]
         {
-            Stretch.Flat(400f, CoinRow, CoinArc, Balloons),
-            new Stretch(TerrainStyle.Random, 0f, 7f, 40f, 55f, 1200f, CoinRow, CoinArc, Rock, ObstacleHolder, PowerUp, Balloons),
-            new Stretch(TerrainStyle.Random, -2f, 9f, 45f, 60f, 1800f, CoinRow, CoinArc, Rock, ObstacleHolder, PowerUp, Mount, Balloons),
-            new Stretch(TerrainStyle.Repeated, 0f, 9f, 40f, 40f, 800f, CoinRow, CoinArc, Rock, ObstacleHolder, PowerUp, Mount, Balloons),
+            Stretch.Flat(400f, CoinRow, CoinArc),
+            new Stretch(TerrainStyle.Random, 0f, 7f, 40f, 55f, 1200f, CoinRow, CoinArc, Rock, ObstacleHolder, PowerUp),
+            new Stretch(TerrainStyle.Random, -2f, 9f, 45f, 60f, 1800f, CoinRow, CoinArc, Rock, ObstacleHolder, PowerUp, Mount),
+            new Stretch(TerrainStyle.Repeated, 0f, 9f, 40f, 40f, 800f, CoinRow, CoinArc, Rock, ObstacleHolder, PowerUp, Mount),
         },
         new TrackMix(
             CoinRows: new Spacing(60f, 120f),

@@ -90,7 +90,7 @@ public static class RunSceneKit
     {
         var camera = new SceneObject("Main Camera", Camera.MainCameraTag);
         Vector3 at = player.Transform.Position;
-        camera.Transform.LocalPosition = new Vector3(at.X + 22f, at.Y + 15f, -60f);
+        camera.Transform.LocalPosition = new Vector3(at.X + 22f, at.Y + SmoothFollow.Lead + LevelView.Rise, -LevelView.Distance);
         camera.AddComponent<Camera>();
         // Kinematic: after the run the controller slides the camera by setting this body's velocity.
         camera.AddComponent<Rigidbody>(body =>
@@ -101,7 +101,7 @@ public static class RunSceneKit
         camera.AddComponent<SmoothFollow>(follow =>
         {
             follow.target = player.Transform;
-            follow.cameraOffset = new Vector3(SmoothFollow.RunningOffsetX, 0f, 0f);
+            follow.cameraOffset = new Vector3(SmoothFollow.RunningOffsetX, -LevelView.Rise, 0f);
         });
         return camera;
     }

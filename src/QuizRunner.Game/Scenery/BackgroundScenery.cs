@@ -40,12 +40,12 @@ public static class BackgroundScenery
     private const float Smoothing = 60f;
 
     // A layer stands as drawn: its bottom 4 units below the ground line at its depth, with the ground line where a
-    // level's camera has it, 18.5 below its own line. So every layer's bottom is at the same height on the screen,
+    // level's camera has it, 18.5 below its own line and the view's rise. So every layer's bottom is at the same height on the screen,
     // and the near layer, drawn last, hides the others' bottoms. Under the near layer the picture's own bottom
     // colours run on down to this far below the view's bottom edge (at the ground's depth), so that no valley and
     // no quick drop of the camera shows where the background ends. (Only there: filled under the others too, it would
     // only be drawn over again.)
-    private const float GroundBelowCamera = 18.5f;
+    private const float GroundBelowCamera = 18.5f + LevelView.Rise;
     private const float BottomBelowGround = 4f;
     private const float FillBelowTheView = 12f;
 

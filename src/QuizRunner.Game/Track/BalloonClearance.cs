@@ -5,8 +5,8 @@ namespace QuizRunner.Game.Track;
 
 /// <summary>
 /// Keeps an obstacle, a power-up or a mount off the stretch around a balloon group, where a child is busy
-/// choosing an answer: once the ground is made far enough past it that every group near it has been placed,
-/// a thing that stands in that stretch goes back to the pool before it comes into view.
+/// choosing an answer: once the ground is made far enough past it that every group near it has been placed (or
+/// its spot chosen), a thing that stands in that stretch goes back to the pool before it comes into view.
 /// </summary>
 public sealed class BalloonClearance : Behaviour
 {
@@ -36,6 +36,12 @@ public sealed class BalloonClearance : Behaviour
             return;
         }
         pending = false;
+        // Where the keeper will put the open question's group, before the group itself is down.
+        if (displayer.GetComponent<BalloonKeeper>()?.Spot is float spot && x >= spot - Before && x <= spot + After)
+        {
+            TrackObjectPool.Return(Scene, SceneObject);
+            return;
+        }
         groups.Clear();
         Scene.FindAllWithTag(Tags.AnswerParent, groups);
         foreach (SceneObject group in groups)

@@ -1,6 +1,9 @@
 namespace QuizRunner.Game.Track;
 
-/// <summary>The kinds of things a level places along its track; the number is the placement rule's index.</summary>
+/// <summary>
+/// The kinds of things a level places along its track; the number is the placement rule's index. Balloon groups are
+/// not among them: the balloon keeper puts each question's group down where the question's reading time ends.
+/// </summary>
 public enum TrackThing
 {
     CoinRow = 0,
@@ -9,5 +12,4 @@ public enum TrackThing
     ObstacleHolder = 3,
     PowerUp = 4,
     Mount = 5,
-    Balloons = 6,
 }

@@ -1,7 +1,5 @@
 using QuizRunner.Game.Levels;
-using QuizRunner.Game.Player;
 using QuizRunner.Game.Run;
-using QuizRunner.Game.Track;
 using QuizRunner.Game.Wiring;
 using QuizRunner.Platform.Runtime;
 
@@ -37,28 +35,12 @@ public sealed class LevelDefinitionTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void EveryStretchHasItsBalloonGroupsOnAnySlopeItHas(string name)
+    public void NoPlacementRuleLaysBalloonGroupsTheKeeperAloneDoes(string name)
     {
         LevelDefinition level = Of(name);
         using var runtime = GameRuntime.ForTests(1);
         runtime.TextResources.AddAssembly(typeof(BilgiKosusu).Assembly);
-        PlacementRule balloons = LevelTrack.PlacementRules(runtime, level.Mix, level.Theme)[(int)TrackThing.Balloons];
-        Assert.Equal(AnswerGroupPrefab.Name, balloons.TemplateToClone!.Name);
-        foreach (Stretch stretch in level.Stretches)
-        {
-            Assert.Contains(TrackThing.Balloons, stretch.Allowed);
-            float steepest = MathF.Atan(stretch.SteepestGradient) * 180f / MathF.PI;
-            Assert.True(balloons.MaxSlope >= steepest && balloons.MinSlope <= -steepest, $"{name}: balloons skipped on a {steepest:0.0}° slope");
-        }
-    }
-
-    [Fact]
-    public void BalloonGroupsComeLateEnoughToReadAndEarlyEnoughForTheNextTick()
-    {
-        // Asked 5 s after an answer at the runner's speed, a question finds the next group this far ahead.
-        float askedAfter = 5f * 50f;
-        Assert.InRange(TrackMix.BalloonRhythm.Nearest - askedAfter, 4f * 50f, 6f * 50f);
-        Assert.InRange(TrackMix.BalloonRhythm.Farthest - askedAfter, 4f * 50f, 6.5f * 50f);
-        Assert.Equal(600f, PlayerMovement.UnlockDistance);
+        // A rhythm of its own would put a group between the runner and the one the question's reading time asks for.
+        Assert.DoesNotContain(LevelTrack.PlacementRules(runtime, level.Mix, level.Theme), r => r.TemplateToClone!.Name == AnswerGroupPrefab.Name);
     }
 }

@@ -58,9 +58,10 @@ public sealed class LevelPiecesTests
     {
         (GameRuntime runtime, PlacementPool pool) = IceStart();
         using GameRuntime _ = runtime;
+        // The group stands on its own here: the keeper would take it off the track for the first question's.
+        runtime.Scene.FindObjectOfType<BalloonKeeper>()!.Enabled = false;
         Prefab group = AnswerGroupPrefab.Get(runtime);
         Prefab rock = LevelPrefabs.Rock(runtime, GroundTheme.Ice);
-        // Between the level's own groups, which come at about 410 and 940.
         const float g = 700f;
         pool.Add(group, new Vector3(g, 4f, 0f), 0f, group.Name, false);
         const float afterX = g + BalloonClearance.After - 1f, beforeX = g - BalloonClearance.Before + 1f, farX = g - BalloonClearance.Before - 10f;

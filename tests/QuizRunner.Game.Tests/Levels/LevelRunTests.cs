@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuizRunner.Game.Names;
 using QuizRunner.Game.Player;
+using QuizRunner.Game.Question;
 using QuizRunner.Game.Run;
 using QuizRunner.Game.Track;
 using QuizRunner.Platform.Rendering;
@@ -31,7 +32,7 @@ public sealed class LevelRunTests
     [InlineData(SceneIndex.Ice, 5)]
     [InlineData(SceneIndex.Mine, 6)]
     [InlineData(SceneIndex.Forest, 7)]
-    public void TheBotPlaysTwoMinutesOnTheGroundInViewWithBalloonsAheadOfEveryQuestion(int level, int seed)
+    public void TheBotPlaysTwoMinutesOnTheGroundInViewWithBalloonsAheadOfEveryQuestionWhenItsReadingTimeIsUp(int level, int seed)
     {
         using LevelRun run = LevelRun.Start(level, accuracy: 0.9f, seed);
         var watch = new RunWatch(run);
@@ -41,7 +42,8 @@ public sealed class LevelRunTests
 
         Assert.Equal(0, run.Runtime.Log.ErrorCount);
         Assert.True(watch.Fault == null, watch.Fault);
-        Assert.True(watch.QuestionsWatched >= 6, $"only {watch.QuestionsWatched} questions in two minutes");
+        // A question every 17 s or so at the first stage: 5 s after an answer, then about 12 s to read it.
+        Assert.True(watch.QuestionsWatched >= 4, $"only {watch.QuestionsWatched} questions in two minutes");
         Assert.InRange(watch.MostObjects, 1, MostObjects);
         Assert.InRange(watch.MostPoolEntries, 1, MostPoolEntries);
     }
@@ -61,6 +63,8 @@ public sealed class LevelRunTests
         private readonly List<SceneObject> balloons = new();
         private int questionsSeen;
         private double askedAt = -1;
+        private float latest;
+        private bool rocketSeen;
 
         public RunWatch(LevelRun run) => this.run = run;
 
@@ -125,12 +129,22 @@ public sealed class LevelRunTests
             {
                 questionsSeen = gm.questionAskedAll;
                 askedAt = run.Runner.timerGame;
+                // The balloons come when the question's reading time is up, a little sooner at a mount's speed.
+                bool text = gm.currentOperation?.getType() == QuestionTypeEnum.dummyType;
+                latest = BalloonKeeper.ReadingSeconds(gm.currentLevel, text) + 3f;
             }
             if (askedAt < 0 || !gm.isQuestionActive)
             {
                 askedAt = -1;
                 return;
             }
+            // A rocket started meanwhile takes the group past its flight, and the time with it.
+            bool rocket = run.Runner.gotRocket;
+            if (rocket && !rocketSeen)
+            {
+                latest += BalloonKeeper.RocketFlightSeconds;
+            }
+            rocketSeen = rocket;
             balloons.Clear();
             run.Runtime.Scene.FindAllWithTag(Tags.Answer, balloons);
             if (balloons.Any(b => b.Transform.Position.X > runnerX && b.Transform.Position.X < viewRight))
@@ -139,9 +153,9 @@ public sealed class LevelRunTests
                 askedAt = -1;
             }
             // Game time: a hint that holds the game does not count.
-            else if (run.Runner.timerGame - askedAt > gm.questionTimeCap)
+            else if (run.Runner.timerGame - askedAt > latest)
             {
-                Fault = $"question {questionsSeen}, asked at {askedAt:0.00} s, had no balloons ahead in view by the next tick";
+                Fault = $"question {questionsSeen}, asked at {askedAt:0.00} s, had no balloons ahead in view {latest} s later";
             }
         }
     }

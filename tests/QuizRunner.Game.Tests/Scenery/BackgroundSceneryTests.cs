@@ -26,7 +26,7 @@ public sealed class BackgroundSceneryTests
     {
         GameRuntime runtime = GameRuntime.ForTests();
         runtime.TextResources.AddAssembly(typeof(BilgiKosusu).Assembly);
-        SceneObject camera = runtime.Scene.Create("Main Camera", new Vector3(0f, 20f, -60f), Camera.MainCameraTag);
+        SceneObject camera = runtime.Scene.Create("Main Camera", new Vector3(0f, 20f, -LevelView.Distance), Camera.MainCameraTag);
         camera.AddComponent<Camera>();
         camera.AddComponent<ChaseCamera>(c => c.speed = speed);
         camera.AddComponent<Bob>();

@@ -5,13 +5,18 @@ using QuizRunner.Platform.Scenes;
 namespace QuizRunner.Game.Content.Looks;
 
 /// <summary>
-/// The background layers and the sky. The camera stands 60 units in front of the ground plane with a 60-degree
-/// view, so a picture at depth d behind the ground shows 935 / (60 + d) screen pixels per unit at 1080 lines:
-/// each layer's pixels per unit follow from its depth, and it is as sharp as the track's art (24 at the ground).
+/// The background layers and the sky. A level's camera stands <see cref="CameraDistance"/> units in front of the
+/// ground plane with a 60-degree view. Each layer's pixels per unit follow from its distance to the camera, so it is
+/// as sharp on screen as the track's art and every layer looks the same on screen whatever that distance: a tile is
+/// then always wider than the view at its depth, as the endless tiling needs.
 /// </summary>
 public static class BackgroundLook
 {
-    private const float CameraDistance = 60f;
+    /// <summary>How far in front of the ground plane a level's camera stands.</summary>
+    public const float CameraDistance = 76f;
+
+    // The pictures were drawn for a camera 60 in front of the ground, 20 pixels a unit at the ground.
+    private const float DrawnForDistance = 60f;
 
     public static readonly IReadOnlyList<string> LayerNames = new[] { "far", "mid", "near" };
 
@@ -25,7 +30,7 @@ public static class BackgroundLook
     public static float VisibleHeight(float distance) => 2f * distance * MathF.Tan(MathF.PI / 6f);
 
     /// <summary>Pixels per unit that keep a picture at a depth behind the ground as sharp as 16 at the ground, and a little more.</summary>
-    public static float PixelsPerUnitAt(float depth) => 20f * CameraDistance / (CameraDistance + depth);
+    public static float PixelsPerUnitAt(float depth) => 20f * DrawnForDistance / (CameraDistance + depth);
 
     /// <summary>The far, middle and near layers of a theme ("ice", "mine", "forest").</summary>
     public static IReadOnlyList<BackgroundLayer> Layers(string theme, ArtLibrary art) =>
