@@ -93,6 +93,23 @@ public sealed class AudioClip
         Synthesise(mine!);
     }
 
+    /// <summary>Has the synthesis worker make the clip first of all and waits until it is ready.</summary>
+    public void WaitForWorker()
+    {
+        if (IsReady)
+        {
+            return;
+        }
+        Prepare(urgent: true);
+        lock (gate)
+        {
+            while (!IsReady)
+            {
+                Monitor.Wait(gate);
+            }
+        }
+    }
+
     /// <summary>Asks the synthesis worker for the clip and returns at once; an urgent clip (one waiting to play) goes first.</summary>
     public void Prepare(bool urgent = false)
     {

@@ -44,6 +44,8 @@ public sealed class SimulatedVoice : IAudioVoice
         {
             if (clip.IsReady || output.WaitsForSynthesis)
             {
+                // Made by the worker while the frame waits: its samples stay off the game thread's allocations.
+                clip.WaitForWorker();
                 remaining = clip.LengthSeconds;
             }
             else

@@ -83,11 +83,17 @@ public class DeferredClipTests
     }
 
     [Fact]
-    public void AHeadlessRunMakesNoMusicAndEachEffectOnlyWhenPlayed()
+    public void AHeadlessRunMakesNoMusicAndEachEffectOnlyWhenPlayedBehindTheGameThread()
     {
         int music = 0, effect = 0, unplayed = 0;
+        int effectThread = 0;
         AudioClip loop = AudioClip.Deferred("music", () => { music++; return Ready("music", 2); });
-        AudioClip jump = AudioClip.Deferred("jump", () => { effect++; return Ready("jump", 0.3); });
+        AudioClip jump = AudioClip.Deferred("jump", () =>
+        {
+            effect++;
+            effectThread = Environment.CurrentManagedThreadId;
+            return Ready("jump", 0.3);
+        });
         AudioClip never = AudioClip.Deferred("never", () => { unplayed++; return Ready("never", 0.3); });
         using GameRuntime runtime = GameRuntime.ForTests();
         RecordingAudioOutput recorder = AudioSystem.Record(runtime);
@@ -108,6 +114,9 @@ public class DeferredClipTests
         Assert.False(effects.IsPlaying);
         Assert.True(musicSource.IsPlaying);
         Assert.Equal((0, 1, 0), (music, effect, unplayed));
+        // The game waits for its length (a run replays exactly) but the samples are made on the worker, so the
+        // frame that plays it first allocates none of them.
+        Assert.NotEqual(Environment.CurrentManagedThreadId, effectThread);
         Assert.Equal(new[] { "sounds:music", "effects:jump" }, recorder.PlayedOn());
     }
 }
