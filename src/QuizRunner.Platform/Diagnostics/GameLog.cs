@@ -1,17 +1,26 @@
 namespace QuizRunner.Platform.Diagnostics;
 
 /// <summary>
-/// Diagnostic lines for developers: standard error and a log file in the data folder, never the screen.
+/// Diagnostic lines for developers: standard error and a log file in the data folder, never the screen. Each
+/// message is one line, its control and direction characters escaped (<see cref="LogText"/>). The file is kept
+/// under <see cref="MaxFileBytes"/>: when a line would take it past that, it becomes the one older file
+/// (game.log.1, replacing the one before) and a new file starts.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
+    public const long MaxFileBytes = 1024 * 1024;
+    public const string OlderSuffix = ".1";
+
     private readonly TextWriter? console;
+    private readonly string? filePath;
     private StreamWriter? file;
+    private long fileBytes;
     private readonly List<string>? captured;
 
     public GameLog(TextWriter? console, string? filePath, bool capture = false)
     {
         this.console = console;
+        this.filePath = filePath;
         if (capture)
         {
             captured = new List<string>();
@@ -19,6 +28,11 @@ public sealed class GameLog : IDisposable
         if (filePath != null)
         {
             file = OpenFile(filePath);
+            if (file != null && fileBytes >= MaxFileBytes)
+            {
+                // An earlier game filled it: this one starts a new file.
+                StartNewFile();
+            }
         }
     }
 
@@ -50,13 +64,21 @@ public sealed class GameLog : IDisposable
             LogLevel.Error => "error: ",
             _ => string.Empty,
         };
+        message = LogText.Escape(message);
         string line = prefix + message;
         Note(line);
         if (file != null)
         {
             try
             {
-                file.WriteLine(DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", System.Globalization.CultureInfo.InvariantCulture) + " " + line);
+                string stamped = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", System.Globalization.CultureInfo.InvariantCulture) + " " + line;
+                long bytes = System.Text.Encoding.UTF8.GetByteCount(stamped) + Environment.NewLine.Length;
+                if (fileBytes > 0 && fileBytes + bytes > MaxFileBytes)
+                {
+                    StartNewFile();
+                }
+                file?.WriteLine(stamped);
+                fileBytes += bytes;
             }
             catch (IOException ex)
             {
@@ -72,16 +94,32 @@ public sealed class GameLog : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-            return new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
-            {
-                AutoFlush = true,
-            };
+            var stream = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            fileBytes = stream.CanSeek ? stream.Length : 0;
+            return new StreamWriter(stream) { AutoFlush = true };
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Note($"warning: The log file {filePath} cannot be opened ({ex.Message}); logging to standard error only.");
             return null;
         }
+    }
+
+    /// <summary>The full file becomes the older one (replacing the one before) and a new, empty file takes its place.</summary>
+    private void StartNewFile()
+    {
+        file!.Dispose();
+        file = null;
+        try
+        {
+            File.Move(filePath!, filePath + OlderSuffix, overwrite: true);
+            file = new StreamWriter(new FileStream(filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Note($"warning: The log file {filePath} is full and cannot be started again ({ex.Message}); logging to standard error only.");
+        }
+        fileBytes = 0;
     }
 
     private void StopFile(string why)
