@@ -50,10 +50,16 @@ public sealed class ArtCache
     /// <summary>The cached pixels of the key at the size, or null when there is no sound entry for it.</summary>
     public byte[]? TryLoad(byte[] key, int width, int height)
     {
+        string path = PathFor(key);
+        // A cold start asks for every picture it has not drawn yet: a look is far cheaper than a thrown exception.
+        if (!File.Exists(path))
+        {
+            return null;
+        }
         byte[] file;
         try
         {
-            file = File.ReadAllBytes(PathFor(key));
+            file = File.ReadAllBytes(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -100,4 +100,32 @@ public sealed class ArtCacheTests : IDisposable
         Assert.NotNull(result.Pixels);
         Assert.NotNull(cache.LastWriteProblem);
     }
+
+    [Fact]
+    public void AColdStartLooksForItsEntriesInsteadOfThrowingForEachMissingOne()
+    {
+        var cache = new ArtCache(folder);
+        int thread = Environment.CurrentManagedThreadId;
+        int thrown = 0;
+        void Count(object? sender, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs e)
+        {
+            if (Environment.CurrentManagedThreadId == thread && e.Exception is IOException)
+            {
+                thrown++;
+            }
+        }
+        AppDomain.CurrentDomain.FirstChanceException += Count;
+        try
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                Assert.Null(cache.TryLoad(ArtCache.Key(Encoding.UTF8.GetBytes($"<svg id='{i}'/>"), Width, Height, "plain"), Width, Height));
+            }
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.FirstChanceException -= Count;
+        }
+        Assert.Equal(0, thrown);
+    }
 }
