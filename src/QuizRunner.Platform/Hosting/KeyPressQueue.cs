@@ -24,7 +24,8 @@ internal sealed class KeyPressQueue
         bool shift = held.Contains(Keys.LeftShift) || held.Contains(Keys.RightShift);
         if (key == Keys.F11 || (key == Keys.Enter && alt))
         {
-            fullscreenAsked = true;
+            // Every press switches, so two in one frame switch there and back.
+            fullscreenAsked = !fullscreenAsked;
         }
         else if (key == Keys.Tab)
         {
@@ -41,7 +42,7 @@ internal sealed class KeyPressQueue
     /// <summary>A press that did not come from the keyboard (a gamepad button), queued with the keys.</summary>
     public void Add(InputKey key) => presses.Add(key);
 
-    /// <summary>Hands the presses since the last frame to the game's input; true when fullscreen was asked for.</summary>
+    /// <summary>Hands the presses since the last frame to the game's input; true when fullscreen is to be switched.</summary>
     public bool TakeInto(InputState input)
     {
         foreach (InputKey key in presses)

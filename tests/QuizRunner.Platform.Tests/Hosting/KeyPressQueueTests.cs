@@ -69,6 +69,32 @@ public sealed class KeyPressQueueTests
     }
 
     [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void EveryFullscreenPressInOneFrameSwitches(int presses, bool switched)
+    {
+        for (int i = 0; i < presses; i++)
+        {
+            if (i % 2 == 0)
+            {
+                queue.Down(Keys.F11);
+                queue.Up(Keys.F11);
+            }
+            else
+            {
+                queue.Down(Keys.LeftAlt);
+                queue.Down(Keys.Enter);
+                queue.Up(Keys.Enter);
+                queue.Up(Keys.LeftAlt);
+            }
+        }
+        Frame(out bool fullscreen);
+        Assert.Equal(switched, fullscreen);
+    }
+
+    [Theory]
     [InlineData(Keys.Down, InputKey.Down)]
     [InlineData(Keys.Left, InputKey.Left)]
     [InlineData(Keys.Right, InputKey.Right)]
