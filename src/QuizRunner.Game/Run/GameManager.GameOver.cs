@@ -57,23 +57,26 @@ public sealed partial class GameManager
     {
         int coins = playerMovementScript.coinCollected;
         int coinsCollected = Store.readInt(StoredKeys.CoinCollected, StoredKeys.ZeroFallback);
-        int currentCoin = Store.readInt(StoredKeys.CurrentCoin, StoredKeys.ZeroFallback) + coins;
+        int currentCoin = Saturated(Store.readInt(StoredKeys.CurrentCoin, StoredKeys.ZeroFallback), coins);
         Store.writeInt(StoredKeys.CurrentCoin, currentCoin);
         Log.Info("CurrentCoin set to," + currentCoin.ToString(CultureInfo.InvariantCulture));
-        Store.writeInt(StoredKeys.CoinCollected, coinsCollected + coins);
+        Store.writeInt(StoredKeys.CoinCollected, Saturated(coinsCollected, coins));
         endgameCoin.Value = coins.ToString(CultureInfo.InvariantCulture);
 
         int seconds = (int)playerMovementScript.timerGame;
-        Store.writeInt(StoredKeys.TimePlayed, Store.readInt(StoredKeys.TimePlayed, StoredKeys.ZeroFallback) + seconds);
+        Store.writeInt(StoredKeys.TimePlayed, Saturated(Store.readInt(StoredKeys.TimePlayed, StoredKeys.ZeroFallback), seconds));
         endgameTime.Value = seconds.ToString(CultureInfo.InvariantCulture);
 
         int asked = Store.readInt(StoredKeys.QuestionAsked, StoredKeys.ZeroFallback);
         int correct = Store.readInt(StoredKeys.CorrectAnswers, StoredKeys.ZeroFallback);
-        Store.writeInt(StoredKeys.QuestionAsked, asked + questionAskedAll);
-        Store.writeInt(StoredKeys.CorrectAnswers, correct + correctAnswersAll);
+        Store.writeInt(StoredKeys.QuestionAsked, Saturated(asked, questionAskedAll));
+        Store.writeInt(StoredKeys.CorrectAnswers, Saturated(correct, correctAnswersAll));
         endgameQuestion.Value = correctAnswersAll.ToString(CultureInfo.InvariantCulture) + "/"
             + questionAskedAll.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>A total plus a run's figure, held at the integer limits: a hand-edited balance near the top stays there instead of wrapping negative.</summary>
+    private static int Saturated(int total, int added) => (int)Math.Clamp((long)total + added, int.MinValue, int.MaxValue);
 
     private Text ProceedLabel() => proceedLevelButton.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Text>()!;
 

@@ -59,6 +59,18 @@ public class GameOverTests
         Assert.NotNull(player.GetComponent<FadeScript>());
     }
 
+    [Theory]
+    [InlineData(StoredKeys.CurrentCoin)]
+    [InlineData(StoredKeys.CoinCollected)]
+    [InlineData(StoredKeys.TimePlayed)]
+    [InlineData(StoredKeys.QuestionAsked)]
+    [InlineData(StoredKeys.CorrectAnswers)]
+    public void ATotalEditedToNearTheIntegerLimitStaysAtTheLimitInsteadOfWrappingNegative(string key)
+    {
+        var run = EndedRun(r => r.Store.writeInt(key, int.MaxValue - 3));
+        Assert.Equal(int.MaxValue, run.Store.readInt(key, 0));
+    }
+
     [Fact]
     public void AfterTheEndNoQuestionIsAskedAndNoHintIsShown()
     {
