@@ -20,8 +20,10 @@ internal static class MenuMoreGamesPanel
     public static readonly Color Dim = new(0.05f, 0.1f, 0.2f, 0.55f);
     private static readonly Vector2 CardSize = new(380f, 460f);
 
-    /// <summary>The panel (hidden) and the list its entries go under.</summary>
-    public static (SceneObject Panel, SceneObject Entries) Build(SceneObject canvas, MenuArt art)
+    public const string LinkProblemName = "LinkProblem";
+
+    /// <summary>The panel (hidden), the list its entries go under, and the line (hidden) for a game that cannot be opened.</summary>
+    public static (SceneObject Panel, SceneObject Entries, SceneObject LinkProblem) Build(SceneObject canvas, MenuArt art)
     {
         RectTransform backdrop = UiBuilder.Stretch(canvas, PanelName);
         // The dim layer takes the clicks that would otherwise reach the menu under the panel.
@@ -42,8 +44,14 @@ internal static class MenuMoreGamesPanel
             g.FitHeight = true;
         });
         viewport.SceneObject.AddComponent<ScrollView>(s => s.Content = content);
+
+        // Over the bottom of the cards, for the few seconds after a click on a game that cannot be opened.
+        RectTransform strip = UiBuilder.Element(window, LinkProblemName, MenuUi.Centre, new Vector2(0f, -235f), new Vector2(1200f, 110f));
+        UiBuilder.Image(strip, null, MenuArt.Night.WithAlpha(0.92f)).RaycastTarget = false;
+        MenuUi.Label(strip.SceneObject, "Text", MoreGamesChecker.LinkProblemText, Vector2.Zero, new Vector2(1160f, 100f), 56f, Color.White).Bold = true;
+        strip.SceneObject.SetActive(false);
         root.SetActive(false);
-        return (root, content.SceneObject);
+        return (root, content.SceneObject, strip.SceneObject);
     }
 
     /// <summary>One game's card: what the catalogue clones per game.</summary>

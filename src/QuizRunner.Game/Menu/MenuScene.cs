@@ -46,7 +46,7 @@ public static class MenuScene
 
     private static MoreGamesChecker MoreGames(IGameRuntime runtime, SceneObject canvas, MenuArt art, MenuManager menu)
     {
-        (SceneObject panel, SceneObject entries) = MenuMoreGamesPanel.Build(canvas, art);
+        (SceneObject panel, SceneObject entries, SceneObject linkProblem) = MenuMoreGamesPanel.Build(canvas, art);
         QuestionManager gate = MenuGate.Build(canvas, art, panel);
         gate.SceneObject.AddComponent<MoreGamesBackKey>(k =>
         {
@@ -71,6 +71,7 @@ public static class MenuScene
             c.defImage = defImage;
             c.eventSystem = canvas.GetComponent<EventSystem>()!;
             c.moreButton = moreButton;
+            c.linkProblem = linkProblem;
         });
     }
 

@@ -24,6 +24,12 @@ public static class CatalogueReader
     /// <summary>The catalogue array, or null (logged) for a body that does not unescape, parse or hold an array.</summary>
     public static JsonDocument? Read(string body, GameLog log)
     {
+        if (EndsInLoneBackslash(body))
+        {
+            // The unescape would drop it without a word; a body cut after a backslash is no catalogue.
+            log.Info("The more-games catalogue cannot be unescaped: it ends in a lone backslash.");
+            return null;
+        }
         string text;
         try
         {
@@ -52,6 +58,17 @@ public static class CatalogueReader
             return null;
         }
         return document;
+    }
+
+    /// <summary>An odd run of backslashes at the very end: the last one escapes nothing.</summary>
+    private static bool EndsInLoneBackslash(string body)
+    {
+        int run = 0;
+        for (int i = body.Length - 1; i >= 0 && body[i] == '\\'; i--)
+        {
+            run++;
+        }
+        return run % 2 == 1;
     }
 
     /// <summary>The element's "id": a JSON string of decimal digits only.</summary>

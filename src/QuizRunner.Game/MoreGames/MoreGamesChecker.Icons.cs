@@ -2,6 +2,8 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using QuizRunner.Platform.Net;
+using QuizRunner.Platform.Scenes;
+using QuizRunner.Platform.Timing;
 
 namespace QuizRunner.Game.MoreGames;
 
@@ -9,6 +11,13 @@ namespace QuizRunner.Game.MoreGames;
 public sealed partial class MoreGamesChecker
 {
     public const string LinkLogPrefix = "Game Link ANDROID: ";
+
+    /// <summary>What the panel says for a game whose store link cannot be opened.</summary>
+    public const string LinkProblemText = "Bu oyun şimdi açılamıyor.";
+
+    public const float LinkProblemSeconds = 4f;
+
+    private TimedSequence? linkProblemHide;
 
     private IEnumerator ImageDownloader()
     {
@@ -60,19 +69,45 @@ public sealed partial class MoreGamesChecker
     public void OpenLink()
     {
         string name = eventSystem.CurrentSelectedGameObject?.Name ?? string.Empty;
-        Log.Info(name);
+        Log.Info($"More games: the entry named {name} was clicked.");
         if (obj == null || !int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out int k) || k >= obj.RootElement.GetArrayLength())
         {
             Log.Info($"'{name}' names no game of the catalogue; nothing is opened.");
+            ShowLinkProblem();
             return;
         }
         JsonElement game = obj.RootElement[k];
         if (game.ValueKind != JsonValueKind.Object || !game.TryGetProperty("android", out JsonElement link))
         {
             Log.Info($"Game {k} of the catalogue has no store link; nothing is opened.");
+            ShowLinkProblem();
             return;
         }
         Log.Info(LinkLogPrefix + link.GetRawText());
-        Browser.Of(Runtime).OpenURL(link.ValueKind == JsonValueKind.String ? link.GetString() : null);
+        // A link that is no text (not a string, or an escaped lone surrogate) goes to the opener as none, which refuses it.
+        CatalogueReader.TryString(game, "android", out string? url);
+        if (!Browser.Of(Runtime).OpenURL(url))
+        {
+            ShowLinkProblem();
+        }
+    }
+
+    /// <summary>A link that cannot be opened tells the child so for a few seconds instead of doing nothing.</summary>
+    private void ShowLinkProblem()
+    {
+        if (linkProblem == null)
+        {
+            return;
+        }
+        linkProblem.SetActive(true);
+        StopSequence(linkProblemHide);
+        linkProblemHide = StartSequence(HideLinkProblem());
+    }
+
+    private IEnumerator HideLinkProblem()
+    {
+        yield return new WaitForRealSeconds(LinkProblemSeconds);
+        linkProblem!.SetActive(false);
+        linkProblemHide = null;
     }
 }

@@ -22,6 +22,9 @@ public sealed partial class MoreGamesChecker : Behaviour
 
     public const int ProbeCharacters = 80;
 
+    /// <summary>The most of a game's name a card ever measures or shows; a longer one ends in an ellipsis.</summary>
+    public const int MaxNameCharacters = 80;
+
     public Prefab uiTemplate = null!;
     public SceneObject uiPanel = null!;
     public List<SceneObject> uiObjects = new();
@@ -30,6 +33,9 @@ public sealed partial class MoreGamesChecker : Behaviour
     public EventSystem eventSystem = null!;
     private JsonDocument? obj;
     public SceneObject moreButton = null!;
+
+    /// <summary>A line in the panel (<see cref="LinkProblemText"/>), hidden until a clicked game cannot be opened; none in a scene without it.</summary>
+    public SceneObject? linkProblem;
 
     private MoreGamesSettings settings = MoreGamesSettings.Default;
     private IHttpLayer? http;
@@ -104,7 +110,7 @@ public sealed partial class MoreGamesChecker : Behaviour
         int n = games.GetArrayLength();
         if (n > 0)
         {
-            Log.Info(n.ToString(CultureInfo.InvariantCulture));
+            Log.Info($"More-games catalogue: {Number(n)} games.");
             for (int i = 0; i < n; i++)
             {
                 JsonElement game = games[i];
@@ -113,7 +119,7 @@ public sealed partial class MoreGamesChecker : Behaviour
                     Log.Info($"Game {i} of the catalogue has no decimal id; the list ends there.");
                     yield break;
                 }
-                Log.Info(id.ToString(CultureInfo.InvariantCulture));
+                Log.Info($"More-games catalogue, game {Number(i)}: id {Number(id)}.");
                 if (id == gameID)
                 {
                     continue;
@@ -141,8 +147,12 @@ public sealed partial class MoreGamesChecker : Behaviour
         SceneObject entry = uiObjects[uiObjectsIndex];
         entry.GetComponent<Button>()!.OnClick.AddListener(OpenLink);
         IconOf(entry).Texture = defImage.Texture;
-        entry.Transform.GetChild(1).SceneObject.GetComponent<Text>()!.Value = CatalogueReader.DisplayName(name);
+        // A name of any length is cut before it is upper-cased, and the card shows what its label can hold.
+        string shown = CatalogueReader.DisplayName(name.Length > MaxNameCharacters ? name[..(MaxNameCharacters + 1)] : name);
+        entry.Transform.GetChild(1).SceneObject.GetComponent<Text>()!.SetFitting(shown, MaxNameCharacters);
     }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     private static RawImage IconOf(SceneObject entry) => entry.Transform.GetChild(0).GetChild(0).SceneObject.GetComponent<RawImage>()!;
 

@@ -49,7 +49,7 @@ public sealed class QuestionManager : Behaviour
 
     public void wrongAnswer()
     {
-        Log.Info("Wrong");
+        Log.Info("More-games gate: Wrong answer; the window slides away.");
         closePanel();
     }
 

@@ -57,6 +57,59 @@ public sealed class Text : Graphic
 
     public IReadOnlyList<string> Lines => Layout().Lines;
 
+    /// <summary>The ellipsis that ends a text cut to fit.</summary>
+    public const string Ellipsis = "…";
+
+    /// <summary>
+    /// Shows <paramref name="text"/>, or where it does not fit the rectangle at this label's size, the longest start
+    /// of it that fits with <see cref="Ellipsis"/> after it. Text from outside may be any length, so at most
+    /// <paramref name="maxCharacters"/> of it are ever measured or shown.
+    /// </summary>
+    public void SetFitting(string text, int maxCharacters)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        Value = text.Length <= maxCharacters ? text : Cut(text, maxCharacters);
+        if (Fits())
+        {
+            return;
+        }
+        int low = 0;
+        int high = Math.Min(text.Length, maxCharacters) - 1;
+        string best = Ellipsis;
+        while (low <= high)
+        {
+            int mid = (low + high) / 2;
+            Value = Cut(text, mid);
+            if (Fits())
+            {
+                best = Value;
+                low = mid + 1;
+            }
+            else
+            {
+                high = mid - 1;
+            }
+        }
+        Value = best;
+    }
+
+    /// <summary>Whether the text as laid out fits the rectangle.</summary>
+    public bool Fits()
+    {
+        Vector2 size = RectTransform.Size;
+        return Layout().Fits(size.X, size.Y);
+    }
+
+    private static string Cut(string text, int length)
+    {
+        // Never between the two halves of a character outside the basic plane.
+        if (length > 0 && char.IsHighSurrogate(text[length - 1]))
+        {
+            length--;
+        }
+        return text[..length].TrimEnd() + Ellipsis;
+    }
+
     internal override void Emit(IDrawSink sink, Matrix4x4 m)
     {
         Color color = DrawColor;

@@ -25,4 +25,17 @@ public class CatalogueReaderTests
         using JsonDocument? document = CatalogueReader.Read(body, GameLog.InMemory());
         Assert.Equal(1, document!.RootElement.GetArrayLength());
     }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(0, true)]
+    public void ABodyEndingInALoneBackslashIsNoCatalogue(int backslashes, bool read)
+    {
+        // An even run is escaped backslashes (no JSON then); an odd one ends in a backslash that escapes nothing.
+        string body = "[{\"id\":\"1\",\"name\":\"bir\",\"icon\":\"x\",\"android\":\"x\"}]" + new string('\\', backslashes);
+        using JsonDocument? document = CatalogueReader.Read(body, GameLog.InMemory());
+        Assert.Equal(read, document != null);
+    }
 }

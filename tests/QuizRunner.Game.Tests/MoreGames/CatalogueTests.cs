@@ -32,7 +32,9 @@ public sealed class CatalogueTests : IDisposable
         using CheckerFixture fixture = Open(Catalogues.WithIds(server.Address, "3", "8", "5"));
         Assert.Equal(["0", "2"], fixture.Entries.Select(e => e.Name));
         Assert.Equal(["OYUN 3", "OYUN 5"], new[] { fixture.Label(0), fixture.Label(1) });
-        Assert.Equal(["3", "3", "8", "5"], fixture.Runtime.Log.Lines.Where(l => l.Length == 1));
+        Assert.Equal(
+            ["More-games catalogue: 3 games.", "More-games catalogue, game 0: id 3.", "More-games catalogue, game 1: id 8.", "More-games catalogue, game 2: id 5."],
+            fixture.Runtime.Log.Lines.Where(l => l.StartsWith("More-games catalogue", StringComparison.Ordinal)));
         Assert.All(fixture.Entries, e => Assert.Equal(1, e.GetComponent<Platform.UI.Button>()!.OnClick.Count));
     }
 
@@ -42,6 +44,22 @@ public sealed class CatalogueTests : IDisposable
         using CheckerFixture fixture = Open(Catalogues.WithIds(server.Address, "1", "2", "3"), sceneEntries: 2);
         Assert.Equal(["SceneEntry0", "SceneEntry1", "2"], fixture.Entries.Select(e => e.Name));
         Assert.Equal(["OYUN 1", "OYUN 2", "OYUN 3"], Enumerable.Range(0, 3).Select(fixture.Label));
+    }
+
+    [Theory]
+    [InlineData(200_000, ' ')]
+    [InlineData(100_000, 'ş')]
+    [InlineData(75, 'i')]
+    public void ANameLongerThanItsCardIsCutToFitWithAnEllipsis(int length, char filler)
+    {
+        string name = string.Concat(Enumerable.Range(0, length).Select(i => i % 5 == 4 ? filler : 'k'));
+        using CheckerFixture fixture = Open(Catalogues.Of(("1", name, "x", "x"), ("2", "kısa", "x", "x")));
+        Platform.UI.Text label = fixture.NameLabel(0);
+        Assert.EndsWith(Platform.UI.Text.Ellipsis, label.Value, StringComparison.Ordinal);
+        Assert.True(label.Fits(), label.Value);
+        Assert.InRange(label.Value.Length, 10, MoreGamesChecker.MaxNameCharacters + 1);
+        Assert.StartsWith(CatalogueReader.DisplayName(name[..8]), label.Value, StringComparison.Ordinal);
+        Assert.Equal("KISA", fixture.Label(1));
     }
 
     [Theory]

@@ -63,6 +63,8 @@ internal sealed class CheckerFixture : IDisposable
         SceneObject button = UiBuilder.Stretch(canvas, "MoreGamesButton").SceneObject;
         button.SetActive(false);
         RawImage defImage = UiBuilder.Stretch(canvas, "Placeholder").SceneObject.AddComponent<RawImage>(r => r.Texture = Placeholder);
+        SceneObject linkProblem = UiBuilder.Stretch(canvas, "LinkProblem").SceneObject;
+        linkProblem.SetActive(false);
 
         var checkerObject = new SceneObject("MoreGamesChecker");
         MoreGamesChecker checker = checkerObject.AddComponent<MoreGamesChecker>(c =>
@@ -72,6 +74,7 @@ internal sealed class CheckerFixture : IDisposable
             c.defImage = defImage;
             c.eventSystem = events;
             c.moreButton = button;
+            c.linkProblem = linkProblem;
         });
         for (int i = 0; i < sceneEntries; i++)
         {
@@ -114,6 +117,11 @@ internal sealed class CheckerFixture : IDisposable
 
     public bool Logged(string line) => Runtime.Log.Lines.Contains(line);
 
+    /// <summary>Whether the panel's line for a game that cannot be opened is showing.</summary>
+    public bool LinkProblemShown => Checker.linkProblem!.ActiveSelf;
+
+    public Text NameLabel(int entry) => Entries[entry].Transform.GetChild(1).SceneObject.GetComponent<Text>()!;
+
     private static SceneObject Entry(string name)
     {
         var entry = new SceneObject(name);
@@ -121,7 +129,8 @@ internal sealed class CheckerFixture : IDisposable
         UiBuilder.Button(rect, null);
         RectTransform frame = UiBuilder.Element(entry, "IconFrame", Vector2.Zero, Vector2.Zero, Vector2.One);
         UiBuilder.Element(frame.SceneObject, "Icon", Vector2.Zero, Vector2.Zero, Vector2.One).SceneObject.AddComponent<RawImage>();
-        UiBuilder.Label(UiBuilder.Element(entry, "Name", Vector2.Zero, Vector2.Zero, Vector2.One), string.Empty, 40f, Color.White);
+        // A name label wide enough for every short name the tests use; a name past it is cut to fit.
+        UiBuilder.Label(UiBuilder.Element(entry, "Name", Vector2.Zero, Vector2.Zero, new Vector2(1200f, 120f)), string.Empty, 40f, Color.White);
         return entry;
     }
 

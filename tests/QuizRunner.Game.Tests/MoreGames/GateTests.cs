@@ -89,7 +89,7 @@ public sealed class GateTests : IDisposable
         menu.Runtime.StepSeconds(1.1);
         string wrong = Answers().First(x => x.Shown != Sum()).Button;
         menu.Click(wrong);
-        Assert.Single(menu.Runtime.Log.Lines, l => l == "Wrong");
+        Assert.Single(menu.Runtime.Log.Lines, l => l == "More-games gate: Wrong answer; the window slides away.");
         menu.Runtime.StepSeconds(0.4);
         Assert.True(Gate.GatePanel.ActiveSelf);
         menu.Runtime.StepSeconds(0.12);

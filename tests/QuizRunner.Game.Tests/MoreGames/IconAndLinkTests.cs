@@ -99,7 +99,8 @@ public sealed class IconAndLinkTests : IDisposable
         Assert.Equal(["0", "2", "3"], fixture.Entries.Select(e => e.Name));
         fixture.Click(fixture.Entries[2]);
         Assert.Equal(["https://store.example/3"], fixture.Opener.Opened);
-        Assert.True(fixture.Logged("3"));
+        Assert.True(fixture.Logged("More games: the entry named 3 was clicked."));
+        Assert.False(fixture.LinkProblemShown);
         Assert.True(fixture.Logged("Game Link ANDROID: \"https://store.example/3\""));
     }
 
@@ -112,6 +113,7 @@ public sealed class IconAndLinkTests : IDisposable
         fixture.Entries[0].Name = "Oyun";
         fixture.Click(fixture.Entries[0]);
         Assert.Empty(fixture.Opener.Opened);
+        Assert.True(fixture.LinkProblemShown);
     }
 
     public static TheoryData<string> HostileLinks() => new()
@@ -138,6 +140,22 @@ public sealed class IconAndLinkTests : IDisposable
         Assert.Empty(fixture.Opener.Opened);
         Assert.Contains(fixture.Runtime.Log.Lines, l => l.StartsWith(MoreGamesChecker.LinkLogPrefix, StringComparison.Ordinal));
         Assert.Contains(fixture.Runtime.Log.Lines, l => l.Contains("A link was not opened", StringComparison.Ordinal));
+        Assert.True(fixture.LinkProblemShown);
+    }
+
+    [Theory]
+    [InlineData("\\\\ud800")]
+    [InlineData("https:\\/\\/store.example\\/\\\\udc00x")]
+    public void AStoreLinkThatIsNoTextIsRefusedWithTheLineForTheChildAndNoError(string escapedLink)
+    {
+        // Escaped twice, so the lone surrogate reaches the JSON reader as an escape it accepts.
+        using CheckerFixture fixture = Open($$"""[{"id":"1","name":"bir","icon":"x","android":"{{escapedLink}}"}]""");
+        fixture.Click(fixture.Entries[0]);
+        Assert.Empty(fixture.Opener.Opened);
+        Assert.Equal(0, fixture.Runtime.Log.ErrorCount);
+        Assert.True(fixture.LinkProblemShown);
+        fixture.Runtime.StepSeconds(MoreGamesChecker.LinkProblemSeconds + 0.2);
+        Assert.False(fixture.LinkProblemShown);
     }
 
     [Theory]
