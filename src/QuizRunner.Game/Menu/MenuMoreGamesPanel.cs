@@ -45,10 +45,10 @@ internal static class MenuMoreGamesPanel
         });
         viewport.SceneObject.AddComponent<ScrollView>(s => s.Content = content);
 
-        // Over the bottom of the cards, for the few seconds after a click on a game that cannot be opened.
-        RectTransform strip = UiBuilder.Element(window, LinkProblemName, MenuUi.Centre, new Vector2(0f, -235f), new Vector2(1200f, 110f));
+        // Between the cards and the back button, for the few seconds after a click on a game that cannot be opened.
+        RectTransform strip = UiBuilder.Element(window, LinkProblemName, MenuUi.Centre, new Vector2(0f, -274f), new Vector2(1100f, 84f));
         UiBuilder.Image(strip, null, MenuArt.Night.WithAlpha(0.92f)).RaycastTarget = false;
-        MenuUi.Label(strip.SceneObject, "Text", MoreGamesChecker.LinkProblemText, Vector2.Zero, new Vector2(1160f, 100f), 56f, Color.White).Bold = true;
+        MenuUi.Label(strip.SceneObject, "Text", MoreGamesChecker.LinkProblemText, Vector2.Zero, new Vector2(1060f, 80f), 52f, Color.White).Bold = true;
         strip.SceneObject.SetActive(false);
         root.SetActive(false);
         return (root, content.SceneObject, strip.SceneObject);
