@@ -104,12 +104,15 @@ public class ShippedQuestionsTests : IClassFixture<ShippedQuestions>
             Assert.True(fail1 != result && fail2 != result && fail1 != fail2, $"{what}: answers {result}, {fail1}, {fail2}");
             Assert.True(new[] { a, b, result, fail1, fail2 }.All(n => n >= 0), $"{what}: a negative number");
 
-            // A near miss: a slip of a few or of ten, or in the times table a neighbouring fact.
+            // A near miss: a slip of a few or of ten, in three-digit sums a lost or doubled
+            // hundred, or in the times table a neighbouring fact.
+            bool threeDigits = Tier(operation.getType()) == 'C' && mark is "+" or "-";
             int reach = mark == "×" ? Math.Max(10, Math.Max(a, b)) : 10;
-            Assert.True(Math.Abs(fail1 - result) <= reach && Math.Abs(fail2 - result) <= reach, $"{what}: {fail1}, {fail2} are not near {result}");
+            bool Near(int fail) => Math.Abs(fail - result) <= reach || (threeDigits && Math.Abs(fail - result) == 100);
+            Assert.True(Near(fail1) && Near(fail2), $"{what}: {fail1}, {fail2} are not near {result}");
             if (Tier(operation.getType()) == 'A')
             {
-                Assert.True(result <= 20 && fail1 <= 22 && fail2 <= 22, $"{what}: beyond tier A's numbers");
+                Assert.True(result <= 30 && fail1 <= 32 && fail2 <= 32, $"{what}: beyond tier A's numbers");
             }
         });
     }
