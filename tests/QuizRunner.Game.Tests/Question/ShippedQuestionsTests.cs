@@ -10,10 +10,11 @@ public class ShippedQuestionsTests : IClassFixture<ShippedQuestions>
     private const int MostAnswerLetters = 10;
     private const int MostQuestionLetters = 60;
 
-    // Letters the game's font is checked for, plus the few signs the questions use; anything
-    // else is most likely a file saved in the wrong encoding.
+    // Letters the game's font is checked for (with the circumflex Turkish spelling keeps in
+    // "rüzgâr" and "sükût", shown in capitals too), plus the few signs the questions use;
+    // anything else is most likely a file saved in the wrong encoding.
     private const string AllowedCharacters =
-        "abcçdefgğhıijklmnoöprsştuüvyzqwxâ" + "ABCÇDEFGĞHIİJKLMNOÖPRSŞTUÜVYZQWX"
+        "abcçdefgğhıijklmnoöprsştuüvyzqwxâîû" + "ABCÇDEFGĞHIİJKLMNOÖPRSŞTUÜVYZQWXÂÎÛ"
         + "0123456789 .,:?'()-+×÷";
 
     private readonly ShippedQuestions shipped;
