@@ -108,6 +108,27 @@ public class ShippedFairnessTests : IClassFixture<ShippedQuestions>
         Assert.True(givenAway.Count == 0, $"{givenAway.Count}: {string.Join("; ", givenAway)}");
     }
 
+    // After a wrong answer the game shows the right one and asks the next record: the same right
+    // answer again would be picked from memory, without reading or doing the sum.
+    [Fact]
+    public void NeighboursInACategoryNeverShareTheirRightAnswer()
+    {
+        var answers = shipped.Operations.Select(o => (o.getType(), o.getResult()))
+            .Concat(shipped.Texts.Select(t => (t.getType(), t.getResult())));
+        var repeated = answers
+            .GroupBy(a => a.Item1, a => TurkishUpper(Shown(a.Item2)))
+            .SelectMany(category =>
+            {
+                var list = category.ToList();
+                return Enumerable.Range(0, list.Count)
+                    .Where(i => list.Count > 1 && list[i] == list[(i + 1) % list.Count])
+                    .Select(i => $"{category.Key} no. {i + 1} and {(i + 1) % list.Count + 1}: {list[i]}");
+            })
+            .ToList();
+
+        Assert.True(repeated.Count == 0, string.Join("; ", repeated));
+    }
+
     [Theory]
     [InlineData("FATİH SULTAN MEHMET İSTANBUL'U KAÇ YAŞINDA FETHETTİ?", "Fatih", true)]
     [InlineData("MALAZGİRT SAVAŞI HANGİ YIL YAPILDI?", "Malazgirt", true)]
