@@ -1,6 +1,7 @@
 using QuizRunner.Game.Autoplay;
 using QuizRunner.Game.MoreGames;
 using QuizRunner.Game.Names;
+using QuizRunner.Game.Sound;
 using QuizRunner.Game.Progress;
 using QuizRunner.Game.Run;
 using QuizRunner.Platform.Runtime;
@@ -27,7 +28,7 @@ public static class BilgiKosusu
     /// <c>runtime.Options.GameOptions.Get&lt;T&gt;()</c>). A new option goes into its owner's table; a new owner adds
     /// its table here, and its lines come last in <c>--help</c> unless it names the host option to follow.
     /// </summary>
-    public static IReadOnlyList<IOptionTable> Options { get; } = new IOptionTable[] { AutoplayOptions.Table, MoreGamesSettings.Table, ProgressOptions.Table };
+    public static IReadOnlyList<IOptionTable> Options { get; } = new IOptionTable[] { AutoplayOptions.Table, MoreGamesSettings.Table, ProgressOptions.Table, SoundOptions.Table };
 
     public static GameDefinition Definition { get; } = new(Title, Configure, SceneIndex.Splash, IconArt)
     {
@@ -44,6 +45,10 @@ public static class BilgiKosusu
         OptionValues given = runtime.Options.GameOptions;
         runtime.SetService(given.Get<MoreGamesSettings>() ?? MoreGamesSettings.Default);
         runtime.GetService(r => new RunTally(r));
+        if ((given.Get<SoundOptions>() ?? SoundOptions.Default).Mute)
+        {
+            runtime.SetService(new MutedAtLaunch());
+        }
         OpenProgress(runtime, given.Get<ProgressOptions>() ?? ProgressOptions.Default);
         AutoplayOptions bot = given.Get<AutoplayOptions>() ?? AutoplayOptions.None;
         if (bot.Autoplay)

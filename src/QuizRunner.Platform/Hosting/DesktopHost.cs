@@ -13,7 +13,9 @@ using SkiaSharp;
 namespace QuizRunner.Platform.Hosting;
 
 /// <summary>
-/// The game in a desktop window on MonoGame: 1280x720 (smaller on a desktop that cannot hold it with its frame), resizable, borderless fullscreen on F11 or Alt+Enter,
+/// The game in a desktop window on MonoGame: 1280x720 (smaller on a desktop that cannot hold it with its frame) or
+/// as the player left it last time, resizable, borderless fullscreen on F11 or Alt+Enter (leaving it gives back the
+/// size the window had),
 /// drawing letterboxed to 16:9. Mouse clicks and touches become pointer events for the UI and the runner, and
 /// key presses come from the window's key events, so none is lost between two frames; gamepad buttons come as keys.
 /// </summary>
@@ -38,6 +40,7 @@ public sealed class DesktopHost : Game
     private const int OpeningFramesShown = 30;
     private bool mouseEvents;
     private bool focusLost;
+    private bool remembered;
     private readonly bool uncapped;
     private readonly bool everyFrame;
     private Task<byte[]>? icon;
@@ -79,6 +82,12 @@ public sealed class DesktopHost : Game
 
     public DisplayInfo Display { get; }
 
+    /// <summary>The data folder whose window file keeps the window's size and fullscreen state between starts; null keeps none.</summary>
+    public string? WindowFolder { get; set; }
+
+    /// <summary>Fullscreen (true) or windowed (false) whatever the window file says; null follows the file.</summary>
+    public bool? StartFullscreen { get; set; }
+
     /// <summary>Why the window cannot be seen (no display reached), or null; the host must not run then.</summary>
     public string? WindowProblem { get; }
 
@@ -97,7 +106,15 @@ public sealed class DesktopHost : Game
         Window.Title = title;
         Display.SetWindowSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         Window.ClientSizeChanged += (_, _) =>
+        {
             Display.SetWindowSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+            // The size to come back to after fullscreen is the last one the player gave the window.
+            if (!graphics.IsFullScreen && Window.ClientBounds.Width > 0 && Window.ClientBounds.Height > 0)
+            {
+                windowSize = (Window.ClientBounds.Width, Window.ClientBounds.Height);
+            }
+        };
+        OpenAsLeft();
         runtime.SetService(GraphicsDevice);
         Display.BackBufferHasAlpha = SdlLibrary.BackBufferAlphaBits() >= 8;
         mouseEvents = SdlMouseButtons.TryInstall();
@@ -111,6 +128,32 @@ public sealed class DesktopHost : Game
         }
         // The icon is made behind the first frames and set when it is ready (see ApplyIconWhenReady).
         icon = iconArt == null ? null : WindowIconLoader.Start(runtime.TextResources.LoadBytes(iconArt), runtime.TryGetService<ArtCache>());
+    }
+
+    // The window as the player left it last time: its windowed size, and fullscreen if it was (or as the command line says).
+    private void OpenAsLeft()
+    {
+        WindowMemory? memory = WindowFolder == null ? null : WindowMemory.Load(WindowFolder, runtime.Log);
+        if (memory != null)
+        {
+            windowSize = (memory.Width, memory.Height);
+            remembered = true;
+            graphics.PreferredBackBufferWidth = memory.Width;
+            graphics.PreferredBackBufferHeight = memory.Height;
+            graphics.ApplyChanges();
+        }
+        if (StartFullscreen ?? memory?.Fullscreen ?? false)
+        {
+            ToggleFullscreen();
+        }
+    }
+
+    private void RememberWindow()
+    {
+        if (WindowFolder != null && !runtime.Store.SavesBlocked)
+        {
+            new WindowMemory(windowSize.Width, windowSize.Height, graphics.IsFullScreen).Save(WindowFolder, runtime.Log);
+        }
     }
 
     private void ApplyIconWhenReady()
@@ -167,7 +210,7 @@ public sealed class DesktopHost : Game
     // free desktop with that frame is made smaller, so no row of buttons hangs below the screen.
     private void FitWindowToDesktop()
     {
-        if (++framesShown != 10 || graphics.IsFullScreen)
+        if (++framesShown != 10 || graphics.IsFullScreen || remembered)
         {
             return;
         }
@@ -249,6 +292,7 @@ public sealed class DesktopHost : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        RememberWindow();
         runtime.SaveStore();
         base.OnExiting(sender, args);
     }
@@ -330,6 +374,7 @@ public sealed class DesktopHost : Game
             graphics.PreferredBackBufferHeight = windowSize.Height;
         }
         graphics.ApplyChanges();
+        RememberWindow();
     }
 
     private void SaveScreenshot(string path)

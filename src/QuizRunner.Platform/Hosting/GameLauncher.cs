@@ -195,6 +195,8 @@ public static class GameLauncher
         try
         {
             using var host = new DesktopHost(runtime, game.Title, options.Seconds, options.ScreenshotFile, game.IconArt, options.Uncapped, options.EveryFrame);
+            host.WindowFolder = runtime.Options.DataDirectory;
+            host.StartFullscreen = options.Fullscreen ? true : options.Windowed ? false : null;
             if (host.WindowProblem != null)
             {
                 runtime.Log.Error(host.WindowProblem);

@@ -16,6 +16,8 @@ public sealed record HostOptions
         .WholeNumber("--scene", "N", "start at build index N (0 splash, 1 menu, 2 ice, 3 mine, 4 forest, 10+ dev scenes)", 0, 999, (o, n) => o with { Scene = n })
         .Flag("--headless", "run without a window, frames of 1/60 s as fast as possible", o => o with { Headless = true })
         .Positive("--seconds", "S", "seconds", "stop after S seconds of game time", (o, s) => o with { Seconds = s })
+        .Flag("--fullscreen", "open the window fullscreen (F11 or Alt+Enter switch back)", o => o with { Fullscreen = true })
+        .Flag("--windowed", "open the window windowed, even if it was fullscreen when the game was left", o => o with { Windowed = true })
         .Flag("--uncapped", "window without vertical sync or the 60 fps cap (game time steps as usual)", o => o with { Uncapped = true })
         .Flag("--every-frame", "draw every frame, still ones too (to time the frames shown from outside)", o => o with { EveryFrame = true })
         .WholeNumber("--seed", "N", "seed of the game's random source", int.MinValue, int.MaxValue, (o, n) => o with { Seed = n })
@@ -37,6 +39,10 @@ public sealed record HostOptions
 
     /// <summary>The window draws every frame, also those that look like the one on screen.</summary>
     public bool EveryFrame { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public bool Windowed { get; init; }
 
     public int? Seed { get; init; }
 
@@ -150,6 +156,10 @@ public sealed record HostOptions
         if (checkedOptions.ScreenshotFile != null && checkedOptions.Headless)
         {
             throw new CommandLineException("--screenshot needs a window; it cannot be used with --headless.");
+        }
+        if (checkedOptions.Fullscreen && checkedOptions.Windowed)
+        {
+            throw new CommandLineException("--fullscreen and --windowed ask for opposite windows; give one of them.");
         }
         return checkedOptions;
     }

@@ -20,6 +20,9 @@ public class GameOptionsTests
           --autoplay-accuracy A  share of questions the bot answers right, 0 to 1 (default 0.8)
           --soak MINUTES       headless, the bot plays every level in turn for that many game minutes;
                                exit code 1 on a logged error, growth past the bounds or a run that stops moving
+          --fullscreen         open the window fullscreen (F11 or Alt+Enter switch back)
+          --windowed           open the window windowed, even if it was fullscreen when the game was left
+          --mute               start with all sound off (M turns it on; nothing is stored until then)
           --uncapped           window without vertical sync or the 60 fps cap (game time steps as usual)
           --every-frame        draw every frame, still ones too (to time the frames shown from outside)
           --seed N             seed of the game's random source
