@@ -47,6 +47,9 @@ public static class StoredKeys
     public const string StartingTier = "startingTier";
     public const string RepeatMissed = "repeatMissed";
 
+    // The voice that reads each question and its answers aloud: 1 on, 0 off; on until switched off.
+    public const string ReadAloud = "ReadAloud";
+
     /// <summary>Totals, counts and unlock flags start at 0.</summary>
     public const int ZeroFallback = 0;
 

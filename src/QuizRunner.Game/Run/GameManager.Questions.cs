@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using QuizRunner.Game.Names;
 using QuizRunner.Game.Question;
@@ -132,10 +131,7 @@ public sealed partial class GameManager
             OS.PlaySound(OtherSounds.QuestionShown);
         }
         EnableAnswers();
-        QuestionLabel().Value = operation.getNum1().ToString(CultureInfo.InvariantCulture)
-            + operation.getMark()[1]
-            + operation.getNum2().ToString(CultureInfo.InvariantCulture)
-            + "= ?";
+        QuestionLabel().Value = VoiceLines.SumLabel(operation);
     }
 
     private void AskQuestion(QuestionText question)

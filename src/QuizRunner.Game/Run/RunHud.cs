@@ -146,7 +146,8 @@ public static class RunHud
         RectTransform panel = UiBuilder.Element(canvas2, "QuestionPanel", new Vector2(0f, 1f), new Vector2(centreX, -QuestionPanelTop - size.Y / 2f), size);
         UiBuilder.Image(panel, art.Panel);
         float rowY = size.Y / 2f - QuestionPanelPadding - QuestionRowHeight / 2f;
-        RectTransform questionRect = UiBuilder.Element(panel.SceneObject, "QuestionText", Centre, new Vector2(0f, rowY), new Vector2(width - 2f * QuestionTextMargin, QuestionRowHeight));
+        float labelWidth = width - 2f * QuestionTextMargin - QuestionSpeaker.ButtonRoom;
+        RectTransform questionRect = UiBuilder.Element(panel.SceneObject, "QuestionText", Centre, new Vector2(-QuestionSpeaker.ButtonRoom / 2f, rowY), new Vector2(labelWidth, QuestionRowHeight));
         Text questionText = FittedLabel(questionRect, string.Empty, LargestQuestionText, Ink);
         questionText.ResizeTextMinSize = SmallestQuestionText;
         questionText.Bold = true;
@@ -172,6 +173,7 @@ public static class RunHud
             c.Chips = chips;
             c.Look = look;
         });
+        QuestionSpeaker.AddButton(panel.SceneObject, art.Library, gm, new Vector2(width / 2f - QuestionTextMargin - QuestionSpeaker.ButtonSize / 2f, rowY));
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }

@@ -52,6 +52,7 @@ public static class RunSceneKit
             runner.energyBar = hud.EnergyBar;
         }
         managerObject.AddComponent<RunKeys>(k => k.Manager = gm);
+        QuestionSpeaker.AddVoice(managerObject);
 
         // The obstacle placed for the jump hint; a runner that has had the hint removes it.
         SceneObject tutorial = tutorialObstacle ?? new SceneObject(ObjectNames.Tutorial, Tags.ObstacleCreator);

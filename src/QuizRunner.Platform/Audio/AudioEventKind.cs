@@ -5,4 +5,6 @@ public enum AudioEventKind
     Play,
     Stop,
     Ended,
+    Pause,
+    Resume,
 }

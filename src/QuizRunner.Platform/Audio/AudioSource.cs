@@ -13,6 +13,7 @@ public sealed class AudioSource : Component
     private AudioClip? clip;
     private float volume = 1f;
     private string group = string.Empty;
+    private bool paused;
 
     public AudioClip? Clip
     {
@@ -64,6 +65,9 @@ public sealed class AudioSource : Component
 
     public bool IsPlaying => voice != null && voice.IsPlaying;
 
+    /// <summary>Held by <see cref="Pause"/>: not playing, but <see cref="UnPause"/> goes on where it stopped.</summary>
+    public bool IsPaused => paused;
+
     /// <summary>Plays the clip from its beginning; a source that is not live or has no clip stays silent.</summary>
     public void Play()
     {
@@ -77,11 +81,34 @@ public sealed class AudioSource : Component
             voice = audio.Output.CreateVoice(Name);
             audio.AddSource(this);
         }
+        paused = false;
         voice.Play(clip, Loop, audio.Level(group) * volume);
         audio.CountPlay(Name);
     }
 
-    public void Stop() => voice?.Stop();
+    public void Stop()
+    {
+        paused = false;
+        voice?.Stop();
+    }
+
+    public void Pause()
+    {
+        if (IsPlaying)
+        {
+            paused = true;
+            voice!.Pause();
+        }
+    }
+
+    public void UnPause()
+    {
+        if (paused)
+        {
+            paused = false;
+            voice?.Resume();
+        }
+    }
 
     protected internal override void OnStoppedBeingLive() => Stop();
 

@@ -16,6 +16,7 @@ public sealed class AudioSystem : IRuntimeSystem
     private readonly IGameRuntime runtime;
     private readonly SortedDictionary<string, int> playsBySource = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> groupVolumes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> ducks = new(StringComparer.Ordinal);
     private readonly HashSet<AudioSource> sources = new(ReferenceEqualityComparer.Instance);
     private bool muted;
 
@@ -56,8 +57,24 @@ public sealed class AudioSystem : IRuntimeSystem
         ApplyLevels();
     }
 
-    /// <summary>The factor a group's sources are heard at: its volume, or 0 while muted.</summary>
-    public float Level(string group) => muted ? 0f : GroupVolume(group);
+    /// <summary>
+    /// Lowers a group for a while (the music under the voice) by a factor apart from the player's volume, so the
+    /// volume the player set comes back unchanged; 1 ends it.
+    /// </summary>
+    public void Duck(string group, float factor)
+    {
+        factor = Math.Clamp(factor, 0f, 1f);
+        if (DuckOf(group) != factor)
+        {
+            ducks[group] = factor;
+            ApplyLevels();
+        }
+    }
+
+    public float DuckOf(string group) => ducks.TryGetValue(group, out float d) ? d : 1f;
+
+    /// <summary>The factor a group's sources are heard at: its volume (lowered while ducked), or 0 while muted.</summary>
+    public float Level(string group) => muted ? 0f : GroupVolume(group) * DuckOf(group);
 
     internal void AddSource(AudioSource source) => sources.Add(source);
 

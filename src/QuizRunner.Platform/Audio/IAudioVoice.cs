@@ -8,6 +8,11 @@ public interface IAudioVoice : IDisposable
 
     void Stop();
 
+    /// <summary>Holds the sound where it is; <see cref="Resume"/> goes on from there. Not playing meanwhile.</summary>
+    void Pause();
+
+    void Resume();
+
     bool IsPlaying { get; }
 
     float Volume { set; }

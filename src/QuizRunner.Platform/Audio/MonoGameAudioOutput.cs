@@ -55,6 +55,15 @@ public sealed class MonoGameAudioOutput : IAudioOutput
         return effect;
     }
 
+    public void Forget(AudioClip clip)
+    {
+        if (effects.TryGetValue(clip, out SoundEffect? effect) && !voices.Any(v => v.Holds(clip)))
+        {
+            effects.Remove(clip);
+            effect.Dispose();
+        }
+    }
+
     internal void Remove(MonoGameVoice voice) => voices.Remove(voice);
 
     public void Dispose()

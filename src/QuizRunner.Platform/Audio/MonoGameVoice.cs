@@ -13,13 +13,14 @@ internal sealed class MonoGameVoice : IAudioVoice
     private SoundEffectInstance? instance;
     private AudioClip? clip;
     private (AudioClip Clip, bool Loop, float Volume)? waiting;
+    private bool paused;
 
     public MonoGameVoice(MonoGameAudioOutput output)
     {
         this.output = output;
     }
 
-    public bool IsPlaying => waiting != null || (instance != null && !instance.IsDisposed && instance.State == SoundState.Playing);
+    public bool IsPlaying => !paused && (waiting != null || (instance != null && !instance.IsDisposed && instance.State == SoundState.Playing));
 
     public float Volume
     {
@@ -38,6 +39,7 @@ internal sealed class MonoGameVoice : IAudioVoice
 
     public void Play(AudioClip newClip, bool loop, float volume)
     {
+        paused = false;
         if (!newClip.IsReady)
         {
             Stop();
@@ -52,16 +54,45 @@ internal sealed class MonoGameVoice : IAudioVoice
     public void Stop()
     {
         waiting = null;
+        paused = false;
         if (instance != null && !instance.IsDisposed)
         {
             instance.Stop();
         }
     }
 
-    /// <summary>Every frame: a clip that was waiting and is ready now starts.</summary>
+    public void Pause()
+    {
+        if (IsPlaying)
+        {
+            paused = true;
+            if (instance != null && !instance.IsDisposed && instance.State == SoundState.Playing)
+            {
+                instance.Pause();
+            }
+        }
+    }
+
+    public void Resume()
+    {
+        if (!paused)
+        {
+            return;
+        }
+        paused = false;
+        if (instance != null && !instance.IsDisposed && instance.State == SoundState.Paused)
+        {
+            instance.Resume();
+        }
+    }
+
+    /// <summary>The clip this voice plays or waits for; the output keeps what it made of it.</summary>
+    internal bool Holds(AudioClip some) => ReferenceEquals(clip, some) || (waiting is { } w && ReferenceEquals(w.Clip, some));
+
+    /// <summary>Every frame: a clip that was waiting and is ready now starts (held back while paused).</summary>
     internal void Update()
     {
-        if (waiting is { } w && w.Clip.IsReady)
+        if (!paused && waiting is { } w && w.Clip.IsReady)
         {
             waiting = null;
             Start(w.Clip, w.Loop, w.Volume);

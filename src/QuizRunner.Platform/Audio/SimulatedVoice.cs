@@ -11,6 +11,7 @@ public sealed class SimulatedVoice : IAudioVoice
     private readonly SilentAudioOutput output;
     private double remaining;
     private bool waitingForClip;
+    private bool paused;
 
     internal SimulatedVoice(SilentAudioOutput output, string ownerName)
     {
@@ -39,6 +40,7 @@ public sealed class SimulatedVoice : IAudioVoice
         Looping = loop;
         CurrentVolume = volume;
         IsPlaying = true;
+        paused = false;
         waitingForClip = false;
         if (!loop)
         {
@@ -59,13 +61,34 @@ public sealed class SimulatedVoice : IAudioVoice
 
     public void Stop()
     {
-        if (!IsPlaying)
+        if (!IsPlaying && !paused)
         {
             return;
         }
         IsPlaying = false;
+        paused = false;
         waitingForClip = false;
         output.OnEvent(new AudioEvent(output.Time, OwnerName, Clip?.Name ?? string.Empty, AudioEventKind.Stop, Looping));
+    }
+
+    public void Pause()
+    {
+        if (IsPlaying)
+        {
+            IsPlaying = false;
+            paused = true;
+            output.OnEvent(new AudioEvent(output.Time, OwnerName, Clip?.Name ?? string.Empty, AudioEventKind.Pause, Looping));
+        }
+    }
+
+    public void Resume()
+    {
+        if (paused)
+        {
+            paused = false;
+            IsPlaying = true;
+            output.OnEvent(new AudioEvent(output.Time, OwnerName, Clip?.Name ?? string.Empty, AudioEventKind.Resume, Looping));
+        }
     }
 
     internal void Advance(double seconds)

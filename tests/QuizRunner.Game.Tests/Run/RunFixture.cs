@@ -30,6 +30,9 @@ internal sealed class RunFixture
 
     public PreferenceStore Store => Runtime.Store;
 
+    /// <summary>Everything played, stopped, paused and ended, on every source.</summary>
+    public RecordingAudioOutput Recorder => recorder;
+
     /// <summary>
     /// Starts a run after <paramref name="stored"/> has filled the store. The question hint is marked as seen
     /// unless the store says otherwise, so questions do not freeze the game.
