@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using QuizRunner.Game.Names;
 using QuizRunner.Game.Sound;
+using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Input;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.Timing;
@@ -161,6 +162,8 @@ public sealed partial class MenuManager : Behaviour
     public void PlayLevel()
     {
         OS.PlaySound(OtherSounds.LevelStart);
+        // The level's pictures are made behind the loading bar, so its first frame does not wait for them.
+        ArtLibrary.Of(Runtime).Preload(currentLevel);
         StartSequence(LoadScene(currentLevel));
         loadingScreen.SetActive(true);
         mainPanel.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Collections;
 using QuizRunner.Game.Names;
 using QuizRunner.Platform.Animation;
+using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.Timing;
 
@@ -20,6 +21,14 @@ public sealed class Splash : Behaviour
         Animator animator = GetComponent<Animator>() ?? throw new InvalidOperationException($"'{Name}' has no animator for its logo.");
         animator.SetTrigger(SplashTrigger);
         StartSequence(Delay());
+        StartSequence(PreloadMenuArt());
+    }
+
+    // Once the logo is on screen, the menu's pictures are made behind it, so the menu's first frame does not wait for them.
+    private IEnumerator PreloadMenuArt()
+    {
+        yield return new WaitForSeconds(0.3f);
+        ArtLibrary.Of(Runtime).Preload(SceneIndex.Menu);
     }
 
     private IEnumerator Delay()

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using QuizRunner.Game.Names;
+using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Timing;
 
 namespace QuizRunner.Game.Run;
@@ -33,6 +34,8 @@ public sealed partial class GameManager
         Time.TimeScale = 1f;
         // The runner leaves the track so nothing it touches counts while the loading screen is up.
         Scene.Find(ObjectNames.Player)!.Transform.Position = OffTrack;
+        // The next scene's pictures are made behind the loading bar, so its first frame does not wait for them.
+        ArtLibrary.Of(Runtime).Preload(scene);
         yield return new WaitForSeconds(LoadingSeconds);
         Runtime.Scenes.LoadScene(scene);
     }

@@ -18,10 +18,15 @@ public sealed class ArtLibrary
     private readonly Dictionary<string, ArtTexture> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly List<ArtTexture> all = new();
+    private readonly SceneArtList? sceneLists;
 
     private ArtLibrary(IGameRuntime runtime)
     {
         this.runtime = runtime;
+        if (runtime.TryGetService<ArtCache>() is ArtCache cache)
+        {
+            sceneLists = new SceneArtList(cache.Folder);
+        }
     }
 
     public static ArtLibrary Of(IGameRuntime runtime) => runtime.GetService(r => new ArtLibrary(r));
@@ -53,9 +58,46 @@ public sealed class ArtLibrary
 
     public bool Exists(string name) => TextResources.Of(runtime).Exists(ResourcePath(name));
 
-    private ArtTexture Load(string path, bool greyscale, bool packed)
+    /// <summary>
+    /// Loads the pictures the scene loaded when it last ran (on this machine), so the drawing side rasterises and
+    /// uploads them behind the frames before the scene comes; the number loaded. A picture since gone is skipped.
+    /// </summary>
+    public int Preload(int buildIndex)
+    {
+        if (sceneLists == null)
+        {
+            return 0;
+        }
+        int loaded = 0;
+        foreach (string key in sceneLists.Of(buildIndex).ToArray())
+        {
+            string[] parts = key.Split('|');
+            if (parts.Length != 3 || !bool.TryParse(parts[1], out bool greyscale) || !bool.TryParse(parts[2], out bool packed)
+                || textures.ContainsKey(key) || !TextResources.Of(runtime).Exists(parts[0]))
+            {
+                continue;
+            }
+            try
+            {
+                Load(parts[0], greyscale, packed, noteFor: null);
+                loaded++;
+            }
+            catch (InvalidDataException)
+            {
+            }
+        }
+        return loaded;
+    }
+
+    private ArtTexture Load(string path, bool greyscale, bool packed) => Load(path, greyscale, packed, runtime.Scenes.ActiveBuildIndex);
+
+    private ArtTexture Load(string path, bool greyscale, bool packed, int? noteFor)
     {
         string key = $"{path}|{greyscale}|{packed}";
+        if (noteFor is int scene && scene >= 0)
+        {
+            sceneLists?.Note(scene, key);
+        }
         if (textures.TryGetValue(key, out ArtTexture? existing))
         {
             return existing;

@@ -19,6 +19,7 @@ internal sealed class ArtAtlas : IDisposable
     // The first page: a quarter of the memory to set up before the first frame, enough for a first screen.
     private const int FirstPageSize = 1024;
     private const int Padding = 2;
+    private const double UploadBudgetMs = 4;
 
     // The placement of a picture that could not be rasterised: it draws as nothing and is not tried again.
     private static readonly object Failed = new();
@@ -60,7 +61,10 @@ internal sealed class ArtAtlas : IDisposable
             Reset(art);
             scale = wantedScale;
         }
-        while (queue.TryTakeFinished(out RasterResult done))
+        // Many pictures may finish at once (a scene's art made behind a loading screen): a frame uploads for a few
+        // milliseconds at most and leaves the rest to the next ones.
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds < UploadBudgetMs && queue.TryTakeFinished(out RasterResult done))
         {
             (int w, int h) = PixelSize(done.Art);
             if (done.Art.GpuPlacement == null && done.Width == w && done.Height == h)
