@@ -160,8 +160,12 @@ public sealed partial class GameManager
         }
     }
 
+    /// <summary>An answer has come, right (true) or wrong; raised before the balloons are hidden, so a listener can still see them.</summary>
+    public event Action<bool>? Answered;
+
     public void AnswerQuestion(bool trueOrFalse)
     {
+        Answered?.Invoke(trueOrFalse);
         questionTimer = 0f;
         JournalAnswered(trueOrFalse);
         if (trueOrFalse)

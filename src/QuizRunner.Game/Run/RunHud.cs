@@ -24,30 +24,6 @@ public static class RunHud
     private static readonly Vector2 TopCentre = new(0.5f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Color Ink = Color.FromHex("#2A2A2A");
-    private const float QuestionPanelTop = 20f;
-    private const float QuestionPanelPadding = 18f;
-    private const float QuestionTextMargin = 40f;
-
-    /// <summary>The question's own row at the top of the panel: two lines of bold text at the smallest size.</summary>
-    public const float QuestionRowHeight = 150f;
-
-    private const float ChipRowHeight = 108f;
-    private const float ChipGap = 14f;
-    private const float MarkWidth = 52f;
-    private const float ChipRowMargin = 24f;
-
-    /// <summary>The question panel's height, in canvas units: the question's row, then the row of answer chips.</summary>
-    public const float QuestionPanelHeight = 3f * QuestionPanelPadding + QuestionRowHeight + ChipRowHeight;
-
-    /// <summary>The question's text size: at least this, bold, at most <see cref="LargestQuestionText"/>.</summary>
-    public const int SmallestQuestionText = 60;
-
-    public const int LargestQuestionText = 76;
-
-    private static readonly string[] ChipArt = { "ui/chip-blue.svg", "ui/chip-orange.svg", "ui/chip-purple.svg" };
-    // The balloons' marks, drawn big enough to tell apart at a glance: circle, triangle, square.
-    private static readonly string[] ChipMarks = { "ui/mark-circle.svg", "ui/mark-triangle.svg", "ui/mark-square.svg" };
-    private static readonly Color[] ChipOutlines = { Color.FromHex("#003E61"), Color.FromHex("#6B4A00"), Color.FromHex("#6E2F55") };
     private const float QuestionPanelGap = 24f;
     private const float PauseInset = 90f;
 
@@ -95,7 +71,9 @@ public static class RunHud
         // In the band between the energy bar and the pause button; the text keeps clear of the panel's frame.
         float left = 40f + HudLook.EnergyFrameSize.X + QuestionPanelGap;
         float right = DisplayInfo.ReferenceWidth - PauseInset - PauseSize / 2f - QuestionPanelGap;
-        SceneObject question = QuestionPanel(canvas2, art, gm, right - left, (left + right) / 2f);
+        QuestionChips chips = QuestionHud.Build(canvas2, art.Panel, library, gm, right - left, (left + right) / 2f);
+        SceneObject question = chips.SceneObject;
+        QuestionHud.Feedback(canvas2, art.Panel, library, chips, right - left, (left + right) / 2f);
 
         // The coin panel sits at the lower right. Mirrored for left hands, its first child (the count)
         // is turned back so it still reads the right way.
@@ -138,65 +116,7 @@ public static class RunHud
             LoadingScreen: loading);
     }
 
-    // Child 0 carries the question's label, child 1 the row of answer chips. A control for the question (a button to
-    // hear it, say) fits at the right end of the question's row, with the label's rectangle made that much narrower.
-    private static SceneObject QuestionPanel(SceneObject canvas2, Art art, GameManager gm, float width, float centreX)
-    {
-        var size = new Vector2(width, QuestionPanelHeight);
-        RectTransform panel = UiBuilder.Element(canvas2, "QuestionPanel", new Vector2(0f, 1f), new Vector2(centreX, -QuestionPanelTop - size.Y / 2f), size);
-        UiBuilder.Image(panel, art.Panel);
-        float rowY = size.Y / 2f - QuestionPanelPadding - QuestionRowHeight / 2f;
-        float labelWidth = width - 2f * QuestionTextMargin - QuestionSpeaker.ButtonRoom;
-        RectTransform questionRect = UiBuilder.Element(panel.SceneObject, "QuestionText", Centre, new Vector2(-QuestionSpeaker.ButtonRoom / 2f, rowY), new Vector2(labelWidth, QuestionRowHeight));
-        Text questionText = FittedLabel(questionRect, string.Empty, LargestQuestionText, Ink);
-        questionText.ResizeTextMinSize = SmallestQuestionText;
-        questionText.Bold = true;
-
-        float chipsY = -size.Y / 2f + QuestionPanelPadding + ChipRowHeight / 2f;
-        float rowWidth = width - 2f * ChipRowMargin;
-        RectTransform row = UiBuilder.Element(panel.SceneObject, "AnswerChips", Centre, new Vector2(0f, chipsY), new Vector2(rowWidth, ChipRowHeight));
-        float chipWidth = (rowWidth - 2f * ChipGap) / 3f;
-        var chips = new AnswerChip[AnswerScript.BalloonCount];
-        for (int i = 0; i < chips.Length; i++)
-        {
-            float x = -rowWidth / 2f + chipWidth / 2f + i * (chipWidth + ChipGap);
-            chips[i] = Chip(row.SceneObject, i, new Vector2(x, 0f), new Vector2(chipWidth, ChipRowHeight), art.Library);
-        }
-        var look = new AnswerChipLook(
-            art.Library.Sprite("ui/chip-plain.svg", border: new Vector4(36f)),
-            Ink,
-            ChipArt.Select(a => art.Library.Sprite(a, border: new Vector4(36f))).ToArray(),
-            ChipMarks.Select(a => art.Library.Sprite(a)).ToArray(),
-            ChipOutlines);
-        panel.SceneObject.AddComponent<QuestionChips>(c =>
-        {
-            c.Chips = chips;
-            c.Look = look;
-        });
-        QuestionSpeaker.AddButton(panel.SceneObject, art.Library, gm, new Vector2(width / 2f - QuestionTextMargin - QuestionSpeaker.ButtonSize / 2f, rowY));
-        panel.SceneObject.SetActive(false);
-        return panel.SceneObject;
-    }
-
-    // The balloon's mark at the chip's left end, on the balloon's colour; the answer fills the rest.
-    private static AnswerChip Chip(SceneObject row, int index, Vector2 position, Vector2 size, ArtLibrary library)
-    {
-        RectTransform rect = UiBuilder.Element(row, "Chip" + index, Centre, position, size);
-        Image chip = UiBuilder.Image(rect, null);
-        chip.RaycastTarget = false;
-        RectTransform markRect = UiBuilder.Element(rect.SceneObject, "Mark", new Vector2(0f, 0.5f), new Vector2(14f + MarkWidth / 2f, 0f), new Vector2(MarkWidth, MarkWidth));
-        Image mark = UiBuilder.Image(markRect, null);
-        mark.PreserveAspect = true;
-        mark.RaycastTarget = false;
-        float textLeft = 14f + MarkWidth + 8f;
-        float textWidth = size.X - textLeft - 12f;
-        RectTransform textRect = UiBuilder.Element(rect.SceneObject, "Answer", new Vector2(0f, 0.5f), new Vector2(textLeft + textWidth / 2f, 0f), new Vector2(textWidth, size.Y - 16f));
-        Text label = FittedLabel(textRect, string.Empty, QuestionChips.LargestText, Ink);
-        label.Bold = true;
-        return new AnswerChip(chip, mark, label);
-    }
-
-    private static Text FittedLabel(RectTransform rect, string value, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    internal static Text FittedLabel(RectTransform rect, string value, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         Text label = UiBuilder.Label(rect, value, size, color, alignment);
         label.ResizeTextForBestFit = true;
@@ -219,7 +139,7 @@ public static class RunHud
         RectTransform badge = UiBuilder.Element(rect.SceneObject, "Count", TopRight, new Vector2(-12f, -12f), new Vector2(74f, 74f));
         UiBuilder.Image(badge, art.Panel).RaycastTarget = false;
         FittedLabel(UiBuilder.Stretch(badge.SceneObject, "CountText"), "0", 46f, Ink);
-        RectTransform keyBadge = UiBuilder.Element(rect.SceneObject, "Key", Vector2.Zero, new Vector2(14f, 14f), new Vector2(84f, 64f), Vector2.Zero);
+        RectTransform keyBadge = UiBuilder.Element(rect.SceneObject, "Key", Vector2.Zero, new Vector2(14f, 14f), new Vector2(84f, 64f), pivot: Vector2.Zero);
         UiBuilder.Image(keyBadge, art.Panel, Color.FromHex("#173D7A")).RaycastTarget = false;
         Text keyLabel = FittedLabel(UiBuilder.Stretch(keyBadge.SceneObject, "KeyText"), key, 44f, Color.White);
         keyLabel.Bold = true;
@@ -316,7 +236,7 @@ public static class RunHud
     // Its own label carries the notice; child 0 is the mine picture, child 1 the forest picture.
     private static SceneObject LevelPassedNotice(SceneObject canvas, ArtLibrary library)
     {
-        RectTransform rect = UiBuilder.Element(canvas, "LevelPassedText", TopCentre, new Vector2(0f, -QuestionPanelTop - QuestionPanelHeight - 110f), new Vector2(1100f, 140f));
+        RectTransform rect = UiBuilder.Element(canvas, "LevelPassedText", TopCentre, new Vector2(0f, -QuestionHud.Bottom - 110f), new Vector2(1100f, 140f));
         Text label = FittedLabel(rect, string.Empty, 80f, Color.White);
         label.OutlineWidth = 4f;
         label.OutlineColor = Color.FromHex("#1E3A5F");

@@ -37,9 +37,12 @@ public static class TrackPrefabs
         _ => (62f, 3200f, 1000f, 40f),
     };
 
+    /// <summary>The sparkles of a coin collected, also those of a balloon popped by a right answer.</summary>
+    public static Prefab Sparkles(IGameRuntime runtime) => Effect(runtime, "CoinBurst", e => EffectLook.DressCoinBurst(e, ArtLibrary.Of(runtime)));
+
     public static Prefab Coin(IGameRuntime runtime) => Cached(runtime, "Coin", art =>
     {
-        Prefab burst = Effect(runtime, "CoinBurst", e => EffectLook.DressCoinBurst(e, art));
+        Prefab burst = Sparkles(runtime);
         return () =>
         {
             var obj = new SceneObject("Coin", layer: CoinPickup.CoinLayer);

@@ -62,7 +62,7 @@ public sealed class ShippedTextFitTests : IDisposable
             {
                 spills.Add($"\"{label.Value}\" at {label.AppliedFontSize}: ink {min} to {max} in a {panel.Size} panel");
             }
-            Assert.True(label.AppliedFontSize >= RunHud.SmallestQuestionText, $"\"{label.Value}\" shrinks to {label.AppliedFontSize}");
+            Assert.True(label.AppliedFontSize >= QuestionHud.SmallestQuestionText, $"\"{label.Value}\" shrinks to {label.AppliedFontSize}");
         }
 
         Assert.Empty(spills);
