@@ -29,6 +29,7 @@ internal sealed class MenuArt
         LevelDeselected = MenuLook.LevelButtonOff(library);
         LevelLocked = MenuLook.LevelButtonLocked(library);
         ShopCard = MenuLook.ShopCard(library);
+        ProfileCard = library.Sprite("Profiles/card.svg", border: new Vector4(60f));
         Lock = library.Sprite("ui/lock.svg");
         SwitchOn = library.Sprite("ui/switch-on.svg");
         SwitchOff = library.Sprite("ui/switch-off.svg");
@@ -54,6 +55,9 @@ internal sealed class MenuArt
     public Sprite LevelLocked { get; }
 
     public Sprite ShopCard { get; }
+
+    /// <summary>A child's card: in the picker, on the main panel and as a tab of the parents' view.</summary>
+    public Sprite ProfileCard { get; }
 
     public Sprite Lock { get; }
 

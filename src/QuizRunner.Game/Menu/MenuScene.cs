@@ -33,6 +33,7 @@ public static class MenuScene
         menu.scoreboardPanel = MenuScoreboardPanel.Build(canvas, art, menu);
         menu.shopPanel = MenuShopPanel.Build(canvas, art, menu);
         menu.howToPlayPanel = MenuHowToPlayPanel.Build(canvas, art, menu);
+        MenuProfileScreens.Build(runtime, canvas, art, menu.mainPanel);
         // Over the main panel and under the loading screen; as overlays they keep Enter and Esc off the main panel.
         MoreGamesChecker checker = MoreGames(runtime, canvas, art, menu);
         menu.quitPanel = MenuQuitPanel.Build(canvas, art, menu);

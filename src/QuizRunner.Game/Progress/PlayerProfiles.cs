@@ -101,14 +101,36 @@ public sealed class PlayerProfiles
         Save();
     }
 
-    /// <summary>Empties a child's progress (coins, totals, items, levels, hints, settings); the child, name and picture stay.</summary>
-    public void ResetProgress(Profile profile)
+    /// <summary>A value of a child's own store, whoever plays now.</summary>
+    public int ReadSetting(Profile profile, string key, int fallback) => WithStoreOf(profile, () => runtime.Store.readInt(key, fallback));
+
+    /// <summary>Writes a value into a child's own store (the parents' choices for that child), whoever plays now.</summary>
+    public void WriteSetting(Profile profile, string key, int value) => WithStoreOf(profile, () =>
+    {
+        runtime.Store.writeInt(key, value);
+        return value;
+    });
+
+    private T WithStoreOf<T>(Profile profile, Func<T> use)
     {
         Profile playing = Current;
         runtime.SwitchStore(profile.StoreFolder);
-        runtime.Store.Clear();
-        runtime.SwitchStore(playing.StoreFolder);
+        try
+        {
+            return use();
+        }
+        finally
+        {
+            runtime.SwitchStore(playing.StoreFolder);
+        }
     }
+
+    /// <summary>Empties a child's progress (coins, totals, items, levels, hints, settings); the child, name and picture stay.</summary>
+    public void ResetProgress(Profile profile) => WithStoreOf(profile, () =>
+    {
+        runtime.Store.Clear();
+        return 0;
+    });
 
     /// <summary>
     /// Removes a child: its answers leave the journal, its progress is emptied (the data folder's own file stays as the

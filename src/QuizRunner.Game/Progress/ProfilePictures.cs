@@ -21,7 +21,8 @@ public static class ProfilePictures
         "#FF8A3D", "#FFC857", "#5DBB63", "#26A69A", "#4FC3F7", "#3D8BFF", "#9575CD", "#F48FB1", "#E53935", "#8D6E63", "#90A4AE", "#C0CA33",
     };
 
-    public static string Art(int picture) => $"Art/Profiles/{Animals[Clamp(picture)]}.svg";
+    /// <summary>The picture's art, as the art library names it.</summary>
+    public static string Art(int picture) => $"Profiles/{Animals[Clamp(picture)]}.svg";
 
     public static string AnimalName(int picture) => TurkishNames[Clamp(picture)];
 
