@@ -36,7 +36,8 @@ internal static class MenuMainPanel
         SceneObject panel = UiBuilder.Stretch(canvas, PanelName).SceneObject;
         MenuUi.Title(panel, GameName.Title, new Vector2(0f, -95f), new Vector2(1000f, 150f), 120f, MenuUi.TopCentre);
 
-        RectTransform frame = UiBuilder.Element(panel, "LevelPicture", MenuUi.Centre, new Vector2(-330f, 10f), new Vector2(1080f, 620f));
+        // Under the playing child's card at the top left (its builder adds it).
+        RectTransform frame = UiBuilder.Element(panel, "LevelPicture", MenuUi.Centre, new Vector2(-430f, -55f), new Vector2(880f, 480f));
         UiBuilder.Image(frame, art.Panel);
         menu.iceImage = Picture(frame.SceneObject, IceImageName, art, SceneIndex.Ice);
         menu.mineImage = Picture(frame.SceneObject, MineImageName, art, SceneIndex.Mine);

@@ -64,9 +64,8 @@ public sealed partial class ProfilesMenu : Behaviour
 
     protected override void Update()
     {
-        if (!mainPanel.ActiveSelf && (Runtime.Input.WasPressed(InputKey.Escape) || Runtime.Input.WasPressed(InputKey.Back)))
+        if ((Runtime.Input.WasPressed(InputKey.Escape) || Runtime.Input.WasPressed(InputKey.Back)) && GoBack())
         {
-            GoBack();
             // Taken out of the frame: the main panel, back now, would read the same Esc as a wish to quit.
             Runtime.Input.Consume(InputKey.Escape);
             Runtime.Input.Consume(InputKey.Back);
@@ -78,7 +77,8 @@ public sealed partial class ProfilesMenu : Behaviour
         }
     }
 
-    private void GoBack()
+    // One step back from whichever of these panels is open; false when none is (the menu's own panels go back by themselves).
+    private bool GoBack()
     {
         if (confirmPanel.ActiveSelf || namePanel.ActiveSelf)
         {
@@ -92,6 +92,12 @@ public sealed partial class ProfilesMenu : Behaviour
         {
             BackToMenu();
         }
+        else
+        {
+            // The first picker keeps its Esc too: there is nothing behind it yet.
+            return pickerPanel.ActiveSelf;
+        }
+        return true;
     }
 
     public void OpenPickerFromMenu()
