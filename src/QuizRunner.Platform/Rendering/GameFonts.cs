@@ -11,10 +11,12 @@ public sealed class GameFonts
 {
     private GameFonts()
     {
+        // A 1024 page holds the menu's and a level's glyphs at their sizes; FontStashSharp opens another when one
+        // fills. A 2048 page held 16 MB of mostly empty texture (a level's working set 270 MB against 260 MB).
         Regular = new FontSystem(new FontSystemSettings
         {
-            TextureWidth = 2048,
-            TextureHeight = 2048,
+            TextureWidth = 1024,
+            TextureHeight = 1024,
             PremultiplyAlpha = true,
         });
         Regular.AddFont(FontSource.InterRegular());
