@@ -9,7 +9,8 @@ namespace QuizRunner.Game.Dev;
 /// <summary>
 /// The runner of the run preview scene: it stands at the start and, three seconds after a question
 /// opens, answers it (right seven times in ten), so the question cycle, the balloons, the hints and the
-/// item buttons can be watched without the real runner. Power-ups run for five seconds. After twelve
+/// item buttons can be watched without the real runner; a hint is passed after two seconds, as a tap would.
+/// Power-ups run for five seconds. After twelve
 /// seconds it shows the mine level's unlock notice (nothing is stored), and after twenty the run ends.
 /// </summary>
 public sealed class PreviewRunner : Behaviour, IPlayerMovement
@@ -18,12 +19,14 @@ public sealed class PreviewRunner : Behaviour, IPlayerMovement
     private const float PowerUpSeconds = 5f;
     private const float UnlockAt = 12f;
     private const float EndAt = 20f;
+    private const float HintReadSeconds = 2f;
     private GameManager gameManager = null!;
     private float questionOpenFor;
     private float magnetLeft;
     private float shieldLeft;
     private float rocketLeft;
     private int taps;
+    private float hintShownFor;
 
     public bool isBoosted { get; set; }
 
@@ -48,6 +51,18 @@ public sealed class PreviewRunner : Behaviour, IPlayerMovement
     protected override void Start()
     {
         gameManager = Scene.Find(ObjectNames.GameManager)!.GetComponent<GameManager>()!;
+    }
+
+    protected override void Update()
+    {
+        // A hint waits for a tap, and the preview has no player to give one: it passes each hint after a moment
+        // to read it (in real time, since a hint all but stops the game's clock).
+        hintShownFor = gameManager.tutorialOn ? hintShownFor + Time.UnscaledDeltaTime : 0f;
+        if (hintShownFor >= HintReadSeconds)
+        {
+            hintShownFor = 0f;
+            gameManager.PassTutorial();
+        }
     }
 
     protected override void FixedUpdate()

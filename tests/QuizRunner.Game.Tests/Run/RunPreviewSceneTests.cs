@@ -27,4 +27,20 @@ public class RunPreviewSceneTests
         Assert.Equal(gm.questionAskedAll, runtime.ReportValues["questionsAsked"]);
         Assert.Equal(gm.correctAnswersAll, runtime.ReportValues["correctAnswers"]);
     }
+
+    [Fact]
+    public void OnAFreshStoreThePreviewPassesItsHintsItselfAndStillAsksItsQuestions()
+    {
+        using var runtime = GameRuntime.ForTests(3);
+        BilgiKosusu.Configure(runtime);
+        runtime.Scenes.LoadNow(RunPreviewScene.BuildIndex);
+        runtime.StepSeconds(35);
+
+        GameManager gm = runtime.Scene.Find(ObjectNames.GameManager)!.GetComponent<GameManager>()!;
+        Assert.Equal(0, runtime.Store.readInt(StoredKeys.TutorialQuestion, 1));
+        Assert.True(gm.gameOver);
+        Assert.InRange(gm.questionAskedAll, 2, 3);
+        Assert.False(gm.tutorialOn);
+        Assert.Equal(0, runtime.Log.ErrorCount);
+    }
 }
