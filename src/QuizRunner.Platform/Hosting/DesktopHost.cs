@@ -117,6 +117,9 @@ public sealed class DesktopHost : Game
         OpenAsLeft();
         runtime.SetService(GraphicsDevice);
         Display.BackBufferHasAlpha = SdlLibrary.BackBufferAlphaBits() >= 8;
+        // By default SDL drops a click that comes with the window's focus (X11: within 10 ms of it), as when a
+        // window manager focuses the window on the press: a child's first click on a button would be lost.
+        SdlLibrary.SetHint("SDL_MOUSE_FOCUS_CLICKTHROUGH", "1");
         mouseEvents = SdlMouseButtons.TryInstall();
         SdlWindowEvents.TryInstall();
         Deactivated += (_, _) => focusLost = true;

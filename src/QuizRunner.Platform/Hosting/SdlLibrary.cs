@@ -16,6 +16,26 @@ internal static class SdlLibrary
                NativeLibrary.TryGetExport(sdl, name, out address);
     }
 
+    /// <summary>Sets an SDL hint (SDL reads most of them when the event they govern comes); false where SDL cannot be asked.</summary>
+    public static unsafe bool SetHint(string name, string value)
+    {
+        if (!TryGetExport("SDL_SetHint", out IntPtr setHint))
+        {
+            return false;
+        }
+        IntPtr n = Marshal.StringToCoTaskMemUTF8(name);
+        IntPtr v = Marshal.StringToCoTaskMemUTF8(value);
+        try
+        {
+            return ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)setHint)(n, v) != 0;
+        }
+        finally
+        {
+            Marshal.FreeCoTaskMem(n);
+            Marshal.FreeCoTaskMem(v);
+        }
+    }
+
     /// <summary>Alpha bits of the window's OpenGL back buffer as SDL made it; 0 where SDL cannot be asked.</summary>
     public static unsafe int BackBufferAlphaBits()
     {
