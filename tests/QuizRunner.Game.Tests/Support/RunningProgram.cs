@@ -10,7 +10,7 @@ public sealed class RunningProgram : IDisposable
     private readonly SemaphoreSlim lineArrived = new(0);
     private readonly string cacheHome = Directory.CreateTempSubdirectory("quizrunner-cache-").FullName;
 
-    public RunningProgram(IEnumerable<string> args)
+    public RunningProgram(IEnumerable<string> args, IDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         start.ArgumentList.Add(DesktopProgram.DllPath);
@@ -21,6 +21,10 @@ public sealed class RunningProgram : IDisposable
         start.Environment["ALSOFT_DRIVERS"] = "null";
         // As with DesktopProgram: the game's per-user cache is a fresh folder, never the machine's own.
         start.Environment["XDG_CACHE_HOME"] = cacheHome;
+        foreach (KeyValuePair<string, string> pair in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[pair.Key] = pair.Value;
+        }
         process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the desktop program.");
         process.ErrorDataReceived += (_, e) =>
         {

@@ -81,7 +81,8 @@ public sealed class VirtualDisplay : IDisposable
         ownServer?.Dispose();
     }
 
-    private static string? FindOnPath(string program)
+    /// <summary>The full path of a program on PATH, or null.</summary>
+    public static string? FindOnPath(string program)
     {
         foreach (string folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':'))
         {
