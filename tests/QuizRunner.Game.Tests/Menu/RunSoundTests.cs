@@ -25,7 +25,8 @@ public class RunSoundTests
         List<string> played = recorder.PlayedOn();
         Assert.Contains("MusicManager:music-ice", played);
         Assert.All(recorder.PlayedOn(ObjectNames.MusicManager), clip => Assert.Equal("music-ice", clip));
-        List<string> effects = played.Where(p => !p.StartsWith("MusicManager:", StringComparison.Ordinal)).ToList();
+        // The question read aloud has a switch of its own (ReadAloud), so its clips are neither music nor effects.
+        List<string> effects = played.Where(p => !p.StartsWith("MusicManager:", StringComparison.Ordinal) && !p.Contains(":voice: ", StringComparison.Ordinal)).ToList();
         if (sound == 0)
         {
             Assert.Empty(effects);
