@@ -24,5 +24,10 @@ public static class SceneRegistry
         runtime.Scenes.Register(TextFitScene.BuildIndex, "TextFit", TextFitScene.Build);
         runtime.Scenes.Register(SaveTestScene.BuildIndex, "SaveTest", SaveTestScene.Build);
         runtime.Scenes.Register(ArtGalleryScene.BuildIndex, "ArtGallery", ArtGalleryScene.Build);
+        runtime.Scenes.Register(EndRunAtOnce.BuildIndex, "RunEnd", r =>
+        {
+            LevelBuilder.Build(r, IceLevel.Definition);
+            EndRunAtOnce.AddTo(r);
+        });
     }
 }

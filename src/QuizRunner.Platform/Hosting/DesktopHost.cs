@@ -41,6 +41,8 @@ public sealed class DesktopHost : Game
     private bool mouseEvents;
     private bool focusLost;
     private bool remembered;
+    private bool firstFrameLogged;
+    private VirtualPad? virtualPad;
     private readonly bool uncapped;
     private readonly bool everyFrame;
     private Task<byte[]>? icon;
@@ -85,6 +87,9 @@ public sealed class DesktopHost : Game
     /// <summary>The data folder whose window file keeps the window's size and fullscreen state between starts; null keeps none.</summary>
     public string? WindowFolder { get; set; }
 
+    /// <summary>The script of a pad made inside the game for window tests (see <see cref="VirtualPad"/>), or null.</summary>
+    public string? VirtualPadScript { get; set; }
+
     /// <summary>Fullscreen (true) or windowed (false) whatever the window file says; null follows the file.</summary>
     public bool? StartFullscreen { get; set; }
 
@@ -115,6 +120,10 @@ public sealed class DesktopHost : Game
             }
         };
         OpenAsLeft();
+        if (VirtualPadScript != null)
+        {
+            virtualPad = VirtualPad.Attach(VirtualPadScript, runtime.Log);
+        }
         runtime.SetService(GraphicsDevice);
         Display.BackBufferHasAlpha = SdlLibrary.BackBufferAlphaBits() >= 8;
         // By default SDL drops a click that comes with the window's focus (X11: within 10 ms of it), as when a
@@ -199,6 +208,7 @@ public sealed class DesktopHost : Game
         }
         ApplyIconWhenReady();
         FitWindowToDesktop();
+        virtualPad?.Advance(WallSeconds);
         ReadInput();
         // Until the fixed step begins the frame still counts as one step long, as it would with it, so a run
         // replays the same whatever the machine took to show its first frame.
@@ -276,6 +286,12 @@ public sealed class DesktopHost : Game
         {
             runtime.EndFrame();
             frameOpen = false;
+            if (!firstFrameLogged)
+            {
+                // Scripts that drive the window wait for this line: from here on the scene takes keys and clicks.
+                firstFrameLogged = true;
+                runtime.Log.Info($"First frame shown after {WallSeconds:0.00} s.");
+            }
         }
         if ((lastFrame || runtime.QuitRequested) && !stopping)
         {

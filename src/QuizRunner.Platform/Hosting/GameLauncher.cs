@@ -197,6 +197,10 @@ public static class GameLauncher
             using var host = new DesktopHost(runtime, game.Title, options.Seconds, options.ScreenshotFile, game.IconArt, options.Uncapped, options.EveryFrame);
             host.WindowFolder = runtime.Options.DataDirectory;
             host.StartFullscreen = options.Fullscreen ? true : options.Windowed ? false : null;
+            if (options.VirtualPadFile != null && !TryReadPadScript(runtime, options.VirtualPadFile, host))
+            {
+                return false;
+            }
             if (host.WindowProblem != null)
             {
                 runtime.Log.Error(host.WindowProblem);
@@ -212,6 +216,21 @@ public static class GameLauncher
         catch (NoSuitableGraphicsDeviceException ex)
         {
             runtime.Log.Error($"Could not open the game window: {ex.Message} {ex.InnerException?.Message}");
+            return false;
+        }
+    }
+
+    private static bool TryReadPadScript(GameRuntime runtime, string file, DesktopHost host)
+    {
+        try
+        {
+            host.VirtualPadScript = File.ReadAllText(file);
+            VirtualPad.ReadScript(host.VirtualPadScript);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
+        {
+            runtime.Log.Error($"The pad script {file} cannot be used: {ex.Message}");
             return false;
         }
     }

@@ -98,4 +98,14 @@ internal static class SdlLibrary
             ((delegate* unmanaged[Cdecl]<IntPtr, int, int, void>)setPosition)(window, centred, centred);
         }
     }
+
+    /// <summary>SDL's message for its last failure; empty where SDL cannot be asked.</summary>
+    public static unsafe string LastError()
+    {
+        if (!TryGetExport("SDL_GetError", out IntPtr getError))
+        {
+            return string.Empty;
+        }
+        return Marshal.PtrToStringUTF8(((delegate* unmanaged[Cdecl]<IntPtr>)getError)()) ?? string.Empty;
+    }
 }

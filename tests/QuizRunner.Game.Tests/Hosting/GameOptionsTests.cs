@@ -37,6 +37,8 @@ public class GameOptionsTests
           --catalogue-url URL  base address of the more-games catalogue server
           --probe-url URL      address of the connectivity probe page
           --probe-marker TEXT  text the probe page must contain
+          --virtual-pad FILE   for window tests: a gamepad made inside the game presses the buttons FILE gives
+                               (lines "SECONDS BUTTON", SDL's button names: a, b, x, y, start, dpup, ...)
           --help               show this text
         """;
 
