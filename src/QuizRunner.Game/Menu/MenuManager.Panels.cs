@@ -41,6 +41,7 @@ public sealed partial class MenuManager
         magnetCountText.Value = Count(currentMagnet);
         shieldCountText.Value = Count(currentShield);
         rocketCountText.Value = Count(currentRocket);
+        shopPanel.GetComponent<ShopPrices>()?.Refresh(currentCoin);
     }
 
     public void ActivateMainPanelFromShop() => Switch(shopPanel, mainPanel);

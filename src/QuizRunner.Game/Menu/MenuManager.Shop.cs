@@ -34,5 +34,6 @@ public sealed partial class MenuManager
             }
         }
         coinTextShop.Value = Decimal(currentCoin);
+        shopPanel.GetComponent<ShopPrices>()?.Refresh(currentCoin);
     }
 }

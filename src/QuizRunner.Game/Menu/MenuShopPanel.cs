@@ -6,7 +6,7 @@ using QuizRunner.Platform.UI;
 
 namespace QuizRunner.Game.Menu;
 
-/// <summary>The shop: the balance, and a card per power-up item with its picture, name, owned count, price and buy button.</summary>
+/// <summary>The shop: the balance, and a card per power-up item with its picture, name, what it does, owned count, price and buy button.</summary>
 internal static class MenuShopPanel
 {
     public const string PanelName = "ShopPanel";
@@ -18,24 +18,41 @@ internal static class MenuShopPanel
         menu.coinTextShop = MenuUi.Label(panel, "CoinTextShop", "0", new Vector2(90f, 270f), new Vector2(260f, 110f), 88f, MenuArt.Ink, TextAnchor.MiddleLeft);
         menu.coinTextShop.Bold = true;
 
-        menu.magnetCountText = Card(panel, art, menu, 0, "MIKNATIS", -460f);
-        menu.shieldCountText = Card(panel, art, menu, 1, "KALKAN", 0f);
-        menu.rocketCountText = Card(panel, art, menu, 2, "ROKET", 460f);
+        var prices = new Text[3];
+        var buttons = new Button[3];
+        (menu.magnetCountText, prices[0], buttons[0]) = Card(panel, art, menu, 0, "MIKNATIS", -460f);
+        (menu.shieldCountText, prices[1], buttons[1]) = Card(panel, art, menu, 1, "KALKAN", 0f);
+        (menu.rocketCountText, prices[2], buttons[2]) = Card(panel, art, menu, 2, "ROKET", 460f);
+        panel.AddComponent<ShopPrices>(p =>
+        {
+            p.Prices = prices;
+            p.BuyButtons = buttons;
+        });
         return panel;
     }
 
-    private static Text Card(SceneObject panel, MenuArt art, MenuManager menu, int item, string name, float x)
+    /// <summary>What each item does, in one line under its name.</summary>
+    public static readonly IReadOnlyList<string> Uses = new[] { "altınları sana çeker", "bir çarpmayı durdurur", "seni hızla uçurur" };
+
+    private static (Text Count, Text Price, Button Buy) Card(SceneObject panel, MenuArt art, MenuManager menu, int item, string name, float x)
     {
         RectTransform card = UiBuilder.Element(panel, name + "Card", MenuUi.Centre, new Vector2(x, -60f), new Vector2(410f, 470f));
         UiBuilder.Image(card, art.ShopCard);
         SceneObject c = card.SceneObject;
-        UiBuilder.Image(UiBuilder.Element(c, "Picture", MenuUi.Centre, new Vector2(-40f, 130f), new Vector2(160f, 160f)), art.Item(item)).RaycastTarget = false;
-        Text count = MenuUi.Label(c, "Count", "x0", new Vector2(120f, 130f), new Vector2(140f, 100f), 64f, MenuArt.Ink);
+        UiBuilder.Image(UiBuilder.Element(c, "Picture", MenuUi.Centre, new Vector2(-40f, 135f), new Vector2(150f, 150f)), art.Item(item)).RaycastTarget = false;
+        Text count = MenuUi.Label(c, "Count", "x0", new Vector2(120f, 135f), new Vector2(140f, 100f), 64f, MenuArt.Ink);
         count.Bold = true;
         MenuUi.Label(c, "Name", name, new Vector2(0f, 10f), new Vector2(360f, 80f), 56f, MenuArt.Ink).Bold = true;
-        UiBuilder.Image(UiBuilder.Element(c, "PriceIcon", MenuUi.Centre, new Vector2(-70f, -70f), new Vector2(70f, 70f)), art.Coin).RaycastTarget = false;
-        MenuUi.Label(c, "Price", MenuManager.ItemPrice.ToString(CultureInfo.InvariantCulture), new Vector2(40f, -70f), new Vector2(120f, 80f), 60f, MenuArt.Ink, TextAnchor.MiddleLeft).Bold = true;
-        MenuUi.Button(c, "BuyButton", art.Green, "SATIN AL", new Vector2(0f, -170f), new Vector2(340f, 110f), 54f, () => menu.Buy(item));
-        return count;
+        Text use = MenuUi.Label(c, "Use", Uses[item], new Vector2(0f, -42f), new Vector2(380f, 50f), 42f, MenuArt.Ink);
+        use.ResizeTextForBestFit = true;
+        use.ResizeTextMinSize = 34;
+        UiBuilder.Image(UiBuilder.Element(c, "PriceIcon", MenuUi.Centre, new Vector2(-150f, -100f), new Vector2(60f, 60f)), art.Coin).RaycastTarget = false;
+        // The price, or how many coins are still missing.
+        Text price = MenuUi.Label(c, "Price", MenuManager.ItemPrice.ToString(CultureInfo.InvariantCulture), new Vector2(30f, -100f), new Vector2(290f, 64f), 54f, MenuArt.Ink, TextAnchor.MiddleLeft);
+        price.Bold = true;
+        price.ResizeTextForBestFit = true;
+        price.ResizeTextMinSize = 36;
+        Button buy = MenuUi.Button(c, "BuyButton", art.Green, "SATIN AL", new Vector2(0f, -180f), new Vector2(340f, 100f), 54f, () => menu.Buy(item));
+        return (count, price, buy);
     }
 }

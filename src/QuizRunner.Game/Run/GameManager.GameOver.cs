@@ -11,7 +11,6 @@ namespace QuizRunner.Game.Run;
 // The end of the run: the end panel, the lifetime totals, and the offer of a newly opened level.
 public sealed partial class GameManager
 {
-    // highScore (the run's distance) is part of the runner's call but is not shown here.
     public void GameOver(int highScore, float speed)
     {
         if (gameOver)
@@ -32,6 +31,10 @@ public sealed partial class GameManager
         player.AddComponent<FadeScript>();
 
         AddRunToTotals();
+        // The run's distance (highScore) is shown beside the totals, on whichever end panel comes up.
+        int scene = Runtime.Scenes.ActiveBuildIndex;
+        gameOverObject.GetComponent<RunEndFigures>()?.Show(highScore, scene, playerMovementScript, correctAnswersAll, questionAskedAll);
+        newLevelPanel.GetComponent<RunEndFigures>()?.Show(highScore, scene, playerMovementScript, correctAnswersAll, questionAskedAll);
         JournalRunEnded(string.Empty);
         if (unlockedALevel == 0)
         {

@@ -92,7 +92,7 @@ public static class RunHud
         SceneObject tutorial = TutorialPanel(panels, art, gm);
         SceneObject paused = PausePanel(panels, art, gm);
         (SceneObject gameOver, Text endCoin, Text endTime, Text endQuestion) = GameOverPanel(panels, art, gm);
-        (SceneObject newLevel, SceneObject mines, SceneObject forest, Button proceed) = NewLevelPanel(panels, art);
+        (SceneObject newLevel, SceneObject mines, SceneObject forest, Button proceed) = NewLevelPanel(panels, art, gm);
         SceneObject loading = MenuLoadingScreen.Build(panels, library.Sprite("Run/coin.svg"), art.Theme.Backdrop);
         return new RunScreens(
             InGameCanvas: canvas2,
@@ -200,13 +200,41 @@ public static class RunHud
 
     private static (SceneObject Panel, Text Coin, Text Time, Text Question) GameOverPanel(SceneObject canvas, Art art, GameManager gm)
     {
-        SceneObject panel = Panel(canvas, art, "GameOverPanel", Vector2.Zero, new Vector2(1000f, 780f), "OYUN BİTTİ");
+        SceneObject panel = Panel(canvas, art, "GameOverPanel", Vector2.Zero, new Vector2(1000f, 940f), "OYUN BİTTİ");
+        Text distance = EndLine(panel, "Distance", "MESAFE", 250f);
         Text coin = EndLine(panel, "Coin", "ALTIN", 150f);
-        Text time = EndLine(panel, "Time", "SÜRE", 40f);
-        Text question = EndLine(panel, "Question", "DOĞRU CEVAP", -70f);
-        TextButton(panel, "RestartButton", art.Green, "TEKRAR OYNA", new Vector2(-230f, -260f), new Vector2(430f, 130f), gm.RestartLevel);
-        TextButton(panel, "MenuButton", art.Blue, "MENÜ", new Vector2(230f, -260f), new Vector2(430f, 130f), gm.BackToMenu);
+        Text time = EndLine(panel, "Time", "SÜRE", 50f);
+        // The seconds keep their label to themselves; the unit stands after them.
+        time.RectTransform.AnchoredPosition += new Vector2(-70f, 0f);
+        FittedLabel(UiBuilder.Element(panel, "TimeUnit", Centre, new Vector2(370f, 50f), new Vector2(90f, 90f)), "sn", 60f, Ink, TextAnchor.MiddleLeft);
+        Text question = EndLine(panel, "Question", "DOĞRU CEVAP", -50f);
+        (SceneObject toNext, Image bar, Text left) = NextLevelBar(panel, art, -165f);
+        TextButton(panel, "RestartButton", art.Green, "TEKRAR OYNA", new Vector2(-230f, -340f), new Vector2(430f, 130f), gm.RestartLevel);
+        TextButton(panel, "MenuButton", art.Blue, "MENÜ", new Vector2(230f, -340f), new Vector2(430f, 130f), gm.BackToMenu);
+        panel.AddComponent<RunEndFigures>(f =>
+        {
+            f.Distance = distance;
+            f.ToNextLevel = toNext;
+            f.ToNextLevelBar = bar;
+            f.ToNextLevelText = left;
+        });
         return (panel, coin, time, question);
+    }
+
+    // A bar filling toward the distance that opens the next level, with the metres left written on it.
+    private static (SceneObject Bar, Image Fill, Text Left) NextLevelBar(SceneObject panel, Art art, float y)
+    {
+        RectTransform track = UiBuilder.Element(panel, "NextLevelBar", Centre, new Vector2(0f, y), new Vector2(820f, 86f));
+        UiBuilder.Image(track, art.Panel, Color.FromHex("#E4D9C2")).RaycastTarget = false;
+        RectTransform fillRect = UiBuilder.Element(track.SceneObject, "Fill", Centre, Vector2.Zero, new Vector2(804f, 70f));
+        Image fill = UiBuilder.Image(fillRect, art.Library.Sprite("ui/bar-fill.svg"), null, ImageType.Filled);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = 0;
+        fill.RaycastTarget = false;
+        Text left = FittedLabel(UiBuilder.Element(track.SceneObject, "Left", Centre, Vector2.Zero, new Vector2(780f, 76f)), string.Empty, 54f, Ink);
+        left.Bold = true;
+        track.SceneObject.SetActive(false);
+        return (track.SceneObject, fill, left);
     }
 
     private static Text EndLine(SceneObject panel, string name, string caption, float y)
@@ -215,20 +243,27 @@ public static class RunHud
         return FittedLabel(UiBuilder.Element(panel, name + "Value", Centre, new Vector2(250f, y), new Vector2(320f, 90f)), "0", 70f, Ink, TextAnchor.MiddleRight);
     }
 
-    private static (SceneObject Panel, SceneObject Mines, SceneObject Forest, Button Proceed) NewLevelPanel(SceneObject canvas, Art art)
+    private static (SceneObject Panel, SceneObject Mines, SceneObject Forest, Button Proceed) NewLevelPanel(SceneObject canvas, Art art, GameManager gm)
     {
-        SceneObject panel = Panel(canvas, art, "NewLevelPanel", Vector2.Zero, new Vector2(1000f, 780f), "YENİ BÖLÜM AÇILDI!");
+        SceneObject panel = Panel(canvas, art, "NewLevelPanel", Vector2.Zero, new Vector2(1000f, 940f), "YENİ BÖLÜM AÇILDI!");
+        Text summary = FittedLabel(UiBuilder.Element(panel, "RunSummary", Centre, new Vector2(0f, 250f), new Vector2(900f, 80f)), string.Empty, 52f, Ink);
+        summary.ResizeTextMinSize = 36;
         SceneObject mines = LevelPicture(panel, "MinesImage", SceneIndex.Mine, art.Library);
         SceneObject forest = LevelPicture(panel, "ForestImage", SceneIndex.Forest, art.Library);
         // Its label and click handler are set at the end of the run, by the level that was opened.
-        RectTransform proceed = UiBuilder.Element(panel, "ProceedButton", Centre, new Vector2(0f, -260f), new Vector2(760f, 140f));
-        return (panel, mines, forest, UiBuilder.Button(proceed, art.Green, string.Empty, 56f));
+        RectTransform proceed = UiBuilder.Element(panel, "ProceedButton", Centre, new Vector2(0f, -175f), new Vector2(760f, 140f));
+        Button proceedButton = UiBuilder.Button(proceed, art.Green, string.Empty, 56f);
+        proceedButton.DefaultFocus = true;
+        TextButton(panel, "RestartButton", art.Orange, "TEKRAR OYNA", new Vector2(-200f, -335f), new Vector2(360f, 120f), gm.RestartLevel);
+        TextButton(panel, "MenuButton", art.Blue, "MENÜ", new Vector2(200f, -335f), new Vector2(360f, 120f), gm.BackToMenu);
+        panel.AddComponent<RunEndFigures>(f => f.Summary = summary);
+        return (panel, mines, forest, proceedButton);
     }
 
     // The level's own picture, as the menu shows it (its art is 1032 x 572).
     private static SceneObject LevelPicture(SceneObject panel, string name, int level, ArtLibrary library)
     {
-        RectTransform rect = UiBuilder.Element(panel, name, Centre, new Vector2(0f, 20f), new Vector2(540f, 300f));
+        RectTransform rect = UiBuilder.Element(panel, name, Centre, new Vector2(0f, 50f), new Vector2(540f, 300f));
         UiBuilder.Image(rect, MenuLook.LevelPicture(library, level)).RaycastTarget = false;
         return rect.SceneObject;
     }
@@ -236,11 +271,14 @@ public static class RunHud
     // Its own label carries the notice; child 0 is the mine picture, child 1 the forest picture.
     private static SceneObject LevelPassedNotice(SceneObject canvas, ArtLibrary library)
     {
-        RectTransform rect = UiBuilder.Element(canvas, "LevelPassedText", TopCentre, new Vector2(0f, -QuestionHud.Bottom - 110f), new Vector2(1100f, 140f));
-        Text label = FittedLabel(rect, string.Empty, 80f, Color.White);
-        label.OutlineWidth = 4f;
-        label.OutlineColor = Color.FromHex("#1E3A5F");
+        var at = new Vector2(0f, -QuestionHud.Bottom - 110f);
+        // Dark letters on a light plate of their own: over 4.5:1 on the ice's sky and in the mine's dark alike.
+        RectTransform plate = UiBuilder.Element(canvas, "LevelPassedPlate", TopCentre, at, new Vector2(1100f, 140f));
+        UiBuilder.Image(plate, library.Sprite("ui/panel.svg", border: new Vector4(48f)), Color.Clear).RaycastTarget = false;
+        RectTransform rect = UiBuilder.Element(canvas, "LevelPassedText", TopCentre, at, new Vector2(1100f, 140f));
+        Text label = FittedLabel(rect, string.Empty, 80f, Ink);
         label.Bold = true;
+        plate.SceneObject.AddComponent<NoticePlate>(p => p.Notice = label);
         UiBuilder.Image(UiBuilder.Element(rect.SceneObject, "MinesPicture", new Vector2(0.5f, 0f), new Vector2(0f, -80f), new Vector2(216f, 120f)), MenuLook.LevelPicture(library, SceneIndex.Mine))
             .RaycastTarget = false;
         UiBuilder.Image(UiBuilder.Element(rect.SceneObject, "ForestPicture", new Vector2(0.5f, 0f), new Vector2(0f, -80f), new Vector2(216f, 120f)), MenuLook.LevelPicture(library, SceneIndex.Forest))

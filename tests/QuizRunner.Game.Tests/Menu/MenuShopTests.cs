@@ -86,4 +86,36 @@ public class MenuShopTests
         menu.Click(MenuMainPanel.ShopButtonName);
         Assert.Equal(("75", "x0", "x3", "x1"), (menu.Menu.coinTextShop.Value, menu.Menu.magnetCountText.Value, menu.Menu.shieldCountText.Value, menu.Menu.rocketCountText.Value));
     }
+
+    [Theory]
+    [InlineData(0, "50 altın daha", true)]
+    [InlineData(38, "12 altın daha", true)]
+    [InlineData(49, "1 altın daha", true)]
+    [InlineData(50, "50", false)]
+    [InlineData(320, "50", false)]
+    public void WithTooFewCoinsEachCardSaysHowManyAreMissingAndItsButtonIsGrey(int coins, string price, bool grey)
+    {
+        using MenuFixture menu = OpenShop(coins);
+        ShopPrices prices = menu.Runtime.Scene.FindIncludingInactive(MenuShopPanel.PanelName)!.GetComponent<ShopPrices>()!;
+
+        Assert.All(prices.Prices, p => Assert.Equal(price, p.Value));
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(grey, prices.IsGreyed(i)));
+        Assert.All(prices.BuyButtons, b => Assert.True(b.Interactable));
+    }
+
+    [Fact]
+    public void BuyingDownBelowThePriceGreysTheButtonsAndEveryCardSaysWhatItsItemDoes()
+    {
+        using MenuFixture menu = OpenShop(60);
+        ShopPrices prices = menu.Runtime.Scene.FindIncludingInactive(MenuShopPanel.PanelName)!.GetComponent<ShopPrices>()!;
+        Assert.False(prices.IsGreyed(0));
+        menu.Click("KALKANCard/BuyButton");
+
+        Assert.Equal("40 altın daha", prices.Prices[2].Value);
+        Assert.True(prices.IsGreyed(2));
+        foreach ((string card, string use) in new[] { ("MIKNATISCard", "altınları sana çeker"), ("KALKANCard", "bir çarpmayı durdurur"), ("ROKETCard", "seni hızla uçurur") })
+        {
+            Assert.Equal(use, menu.Runtime.Scene.FindIncludingInactive(card)!.Transform.Find("Use")!.SceneObject.GetComponent<QuizRunner.Platform.UI.Text>()!.Value);
+        }
+    }
 }
