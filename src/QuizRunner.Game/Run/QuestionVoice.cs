@@ -23,6 +23,12 @@ public sealed class QuestionVoice : Behaviour
 
     public const float AnswerGap = 0.45f;
 
+    /// <summary>
+    /// How long after the question the answers wait for the chips to take the balloons' order (the group ahead may
+    /// not stand yet); then they are said in the order the chips show.
+    /// </summary>
+    public const float OrderWait = 2f;
+
     /// <summary>The music's share of its volume while the voice speaks.</summary>
     public const float MusicUnderVoice = 0.5f;
 
@@ -40,6 +46,7 @@ public sealed class QuestionVoice : Behaviour
     private int nextAnswer;
     private bool speaking;
     private float gapLeft;
+    private float orderWaited;
     private string? playingText;
 
     /// <summary>True from the question's first word until its last answer has been said.</summary>
@@ -48,7 +55,7 @@ public sealed class QuestionVoice : Behaviour
     protected override void Awake()
     {
         source = GetComponent<AudioSource>() ?? throw new InvalidOperationException($"'{Name}' has no audio source.");
-        source.Group = VoiceBank.VoiceGroup;
+        source.Group = SoundLevels.VoiceGroup;
     }
 
     protected override void Start()
@@ -58,10 +65,6 @@ public sealed class QuestionVoice : Behaviour
         music = Scene.Find(ObjectNames.MusicManager)?.GetComponent<AudioSource>();
         bank = VoiceBank.Of(Runtime);
         readAloud = Store.readInt(StoredKeys.ReadAloud, StoredKeys.OnFallback) == 1;
-        if (chips != null)
-        {
-            chips.OrderChanged += _ => RestartAnswers();
-        }
     }
 
     /// <summary>Says the open question and its answers again from the start (the speaker button).</summary>
@@ -117,6 +120,7 @@ public sealed class QuestionVoice : Behaviour
         nextPart = 0;
         nextAnswer = 0;
         gapLeft = 0f;
+        orderWaited = 0f;
         speaking = true;
         DuckMusic(MusicUnderVoice);
         // Everything this question will say is decoded behind the frames while the first words play.
@@ -144,6 +148,11 @@ public sealed class QuestionVoice : Behaviour
         if (gapLeft > 0f)
         {
             gapLeft -= Time.UnscaledDeltaTime;
+            return;
+        }
+        if (AwaitingOrder())
+        {
+            orderWaited += Time.UnscaledDeltaTime;
             return;
         }
         while (TakeNext(out string text, out float gapAfter))
@@ -186,17 +195,9 @@ public sealed class QuestionVoice : Behaviour
         return false;
     }
 
-    // The chips took the balloons' order while the answers were being said: say them again in that order.
-    private void RestartAnswers()
-    {
-        if (speaking && answers.Count > 0)
-        {
-            answers.Clear();
-            answers.AddRange(AnswersNow());
-            nextAnswer = 0;
-            gapLeft = Math.Max(gapLeft, AnswerGap);
-        }
-    }
+    // The question is said and the answers are next, but the chips do not follow a balloon group yet.
+    private bool AwaitingOrder() =>
+        nextPart >= questionParts.Count && answers.Count == 0 && chips is { InBalloonOrder: false } && orderWaited < OrderWait;
 
     private IEnumerable<string> AnswersNow() =>
         chips is { } c && c.Answers.All(a => a != null) ? c.Answers.ToArray() : VoiceLines.AnswerKeys(gm.currentOperation!);

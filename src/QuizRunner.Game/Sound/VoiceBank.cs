@@ -15,8 +15,6 @@ public sealed class VoiceBank
 {
     public const string IndexPath = "Voice/index.tsv";
 
-    /// <summary>The voice's own sound group: neither the music nor the effects switch touches it; the mute does.</summary>
-    public const string VoiceGroup = "voice";
     private const int KeptClips = 48;
 
     private readonly TextResources resources;

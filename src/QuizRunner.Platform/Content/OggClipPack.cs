@@ -7,12 +7,18 @@ namespace QuizRunner.Platform.Content;
 /// One Ogg Vorbis stream holding many clips end to end. A clip is decoded when first needed (on the synthesis worker
 /// or the thread that needs it): the reader seeks to its start and reads its length. A stream that is cut short or
 /// cannot be decoded gives the clip an <see cref="AudioClip.Error"/> and a moment of silence, never a crash.
+/// NVorbis 0.10.4 can land a fixed number of samples past where it is asked to seek (448 in a short stream of a
+/// few pages, none in our long packs), so the pack measures that shift once, against a decode from the start, and
+/// seeks that much earlier.
 /// </summary>
 public sealed class OggClipPack : IDisposable
 {
     private readonly object gate = new();
     private readonly byte[] ogg;
+    private const int ProbeLength = 1024;
+    private const int LargestShift = 2048;
     private VorbisReader? reader;
+    private long? seekShift;
 
     public OggClipPack(string name, byte[] ogg)
     {
@@ -37,17 +43,23 @@ public sealed class OggClipPack : IDisposable
                 {
                     throw new InvalidDataException($"{reader.Channels} channels where one was expected.");
                 }
-                reader.SeekTo(place.Start);
-                var samples = new float[place.Length];
-                int filled = 0;
-                while (filled < samples.Length)
+                seekShift ??= MeasureSeekShift(reader);
+                long target = place.Start - seekShift.Value;
+                if (target > 0)
                 {
-                    int read = reader.ReadSamples(samples, filled, samples.Length - filled);
-                    if (read <= 0)
-                    {
-                        throw new InvalidDataException($"the stream ends {samples.Length - filled} samples before the clip does.");
-                    }
-                    filled += read;
+                    reader.SeekTo(target);
+                }
+                else
+                {
+                    // Seeking to the very start fails in this NVorbis: read from a fresh reader instead.
+                    reader.Dispose();
+                    reader = new VorbisReader(new MemoryStream(ogg, writable: false), closeOnDispose: true);
+                    Skip(reader, place.Start);
+                }
+                float[] samples = ReadUpTo(reader, place.Length);
+                if (samples.Length < place.Length)
+                {
+                    throw new InvalidDataException($"the stream ends {place.Length - samples.Length} samples before the clip does.");
                 }
                 return new AudioClip(clipName, samples, reader.SampleRate);
             }
@@ -64,6 +76,69 @@ public sealed class OggClipPack : IDisposable
                 reader = null;
                 throw new InvalidDataException($"the voice pack \"{Name}\" at sample {place.Start}: {ex.Message}", ex);
             }
+        }
+    }
+
+    // Decodes the stream's start as a player would, then seeks into its first sound and finds where the seek
+    // really landed: the difference is how much earlier every seek must aim. 0 when nothing sounds early on.
+    private long MeasureSeekShift(VorbisReader seeking)
+    {
+        using var fromStart = new VorbisReader(new MemoryStream(ogg, writable: false), closeOnDispose: true);
+        float[] start = ReadUpTo(fromStart, 6 * LargestShift);
+        int firstSound = Array.FindIndex(start, v => Math.Abs(v) > 0.05f);
+        long probe = firstSound + LargestShift / 2;
+        if (firstSound < 0 || probe + LargestShift + ProbeLength > start.Length)
+        {
+            return 0;
+        }
+        seeking.SeekTo(probe);
+        float[] landed = ReadUpTo(seeking, ProbeLength);
+        long best = 0;
+        double bestError = double.MaxValue;
+        for (long shift = -LargestShift / 2; shift <= LargestShift; shift++)
+        {
+            double error = 0;
+            for (int i = 0; i < landed.Length && error < bestError; i++)
+            {
+                double d = landed[i] - start[probe + shift + i];
+                error += d * d;
+            }
+            if (error < bestError)
+            {
+                bestError = error;
+                best = shift;
+            }
+        }
+        return best;
+    }
+
+    private static float[] ReadUpTo(VorbisReader from, int count)
+    {
+        var samples = new float[count];
+        int filled = 0;
+        while (filled < count)
+        {
+            int read = from.ReadSamples(samples, filled, count - filled);
+            if (read <= 0)
+            {
+                break;
+            }
+            filled += read;
+        }
+        return samples[..filled];
+    }
+
+    private static void Skip(VorbisReader from, long count)
+    {
+        var scratch = new float[4096];
+        while (count > 0)
+        {
+            int read = from.ReadSamples(scratch, 0, (int)Math.Min(scratch.Length, count));
+            if (read <= 0)
+            {
+                return;
+            }
+            count -= read;
         }
     }
 

@@ -89,6 +89,36 @@ public class ShippedVoiceTests : IClassFixture<ShippedQuestions>
         Assert.True(Rms(s) > 0.04, $"\"{text}\" is too quiet to be speech: RMS {Rms(s):F3}.");
     }
 
+    // A clip cut out by seeking is the very samples a decode from the stream's start gives at its place (the seek of
+    // the decoder used lands past where it is asked, and the pack makes up for it).
+    [Theory]
+    [InlineData("numbers")]
+    [InlineData("answers")]
+    [InlineData("questions")]
+    public void AClipIsTheSamplesADecodeFromTheStartGivesAtItsPlace(string pack)
+    {
+        var resources = new TextResources();
+        resources.AddAssembly(typeof(BilgiKosusu).Assembly);
+        VoiceBank bank = Bank(GameLog.InMemory());
+        (string text, ClipPlace place) = bank.Index.Texts
+            .Select(t => (Text: t, Place: bank.Index.TryFind(t, out ClipPlace p) ? p : default))
+            .Where(e => e.Place.Pack == pack)
+            .OrderBy(e => e.Place.Start)
+            .ElementAt(5);
+        byte[] ogg = resources.LoadBytes($"Voice/{pack}.ogg");
+        using var reader = new NVorbis.VorbisReader(new MemoryStream(ogg), true);
+        var fromStart = new float[place.Start + place.Length];
+        int filled = 0;
+        while (filled < fromStart.Length)
+        {
+            filled += reader.ReadSamples(fromStart, filled, fromStart.Length - filled);
+        }
+        float[] clip = bank.Clip(text)!.Samples.ToArray();
+
+        Assert.Equal(place.Length, clip.Length);
+        Assert.True(fromStart.AsSpan(place.Start).SequenceEqual(clip), $"\"{text}\" is not cut from its place in {pack}.");
+    }
+
     private static double Rms(ReadOnlySpan<float> s)
     {
         double sum = 0;

@@ -69,4 +69,52 @@ public sealed class AudioLevelTests : IDisposable
         Assert.Equal(1f, VoiceVolume("music"), 3);
         Assert.Equal(1f, audio.GroupVolume("never set"));
     }
+
+    [Fact]
+    public void ADuckedGroupPlaysAtItsShareOfThePlayersVolumeWhichComesBackUnchangedAndTheMuteStillWins()
+    {
+        Playing("music", "music", 0.8f);
+        Playing("voice", "voice", 1f);
+        audio.SetGroupVolume("music", 0.5f);
+        audio.Duck("music", 0.5f);
+        Assert.Equal(0.2f, VoiceVolume("music"), 3);
+        Assert.Equal(1f, VoiceVolume("voice"), 3);
+        Assert.Equal(0.5f, audio.GroupVolume("music"), 3);
+
+        audio.Muted = true;
+        Assert.Equal(0f, VoiceVolume("music"));
+        audio.Muted = false;
+        audio.Duck("music", 1f);
+        Assert.Equal(0.4f, VoiceVolume("music"), 3);
+    }
+
+    [Fact]
+    public void APausedSourceHoldsItsPlaceUntilUnpausedAndAStopEndsThePause()
+    {
+        AudioSource source = runtime.Scene.Create("voice").AddComponent<AudioSource>(s => s.Clip = new AudioClip("word", new float[1000], 1000));
+        source.Play();
+        runtime.Step(0.4);
+        source.Pause();
+        Assert.True(source.IsPaused);
+        Assert.False(source.IsPlaying);
+        // Paused time does not count: after two more seconds the one-second clip is still not over.
+        runtime.Step(1.0);
+        runtime.Step(1.0);
+        source.UnPause();
+        Assert.True(source.IsPlaying);
+        runtime.Step(0.4);
+        Assert.True(source.IsPlaying);
+        runtime.Step(0.4);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(
+            new[] { AudioEventKind.Play, AudioEventKind.Pause, AudioEventKind.Resume, AudioEventKind.Ended },
+            recorder.Events.Select(e => e.Kind));
+
+        source.Play();
+        source.Pause();
+        source.Stop();
+        Assert.False(source.IsPaused);
+        source.UnPause();
+        Assert.False(source.IsPlaying);
+    }
 }
