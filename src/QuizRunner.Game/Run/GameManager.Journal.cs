@@ -4,6 +4,7 @@ using QuizRunner.Game.Progress;
 using QuizRunner.Game.Question;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
+using QuizRunner.Platform.UI;
 
 namespace QuizRunner.Game.Run;
 
@@ -17,10 +18,17 @@ public sealed partial class GameManager
     private object? askedRecord;
     private int askedCategory;
 
+    /// <summary>The end panel's line with the child's best run.</summary>
+    public const string BestRunLabelName = "BestRunLine";
+
+    private double bestBefore;
+
     private void OpenJournal()
     {
         AnswerJournal answers = Runtime.TryGetService<AnswerJournal>() ?? AnswerJournal.None;
         string profile = Runtime.TryGetService<PlayerProfiles>()?.Current.Id ?? "1";
+        // Read while the level loads, so the game over needs no read of its own.
+        bestBefore = ReadBestRun(answers, profile);
         journal = new RunJournal(answers, profile, Runtime.Scenes.ActiveBuildIndex);
         // A window closed in the middle of a run still counts its time and its open question.
         if (answers.IsOpen)
@@ -58,8 +66,15 @@ public sealed partial class GameManager
         journal.Asked((QuestionTypeEnum)askedCategory, currentLevel, QuestionLabel().Value, right, Time.Time);
     }
 
+    /// <summary>The log line of each answer, written as the answer is given (what the journal's row must match).</summary>
+    public const string AnswerLogPrefix = "Answered ";
+
     private void JournalAnswered(bool correct)
     {
+        if (journal.HasOpenQuestion)
+        {
+            Log.Info(AnswerLogPrefix + ((QuestionTypeEnum)askedCategory).ToString() + (correct ? ": right" : ": wrong"));
+        }
         journal.Answered(correct, correct ? null : touchedAnswer, Time.Time);
         touchedAnswer = null;
         if (!correct && askedRecord != null)
@@ -68,10 +83,39 @@ public sealed partial class GameManager
         }
     }
 
+    private double ReadBestRun(AnswerJournal answers, string profile)
+    {
+        try
+        {
+            return JournalReports.BestRun(answers, profile)?.Distance ?? 0.0;
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException ex)
+        {
+            Log.Warning($"The best run could not be read from the answer journal: {ex.Message}");
+            return 0.0;
+        }
+    }
+
+    // "YENİ REKOR" when this run went further than any before it, else the best run so far.
+    private void ShowBestRun(float distance)
+    {
+        if (gameOverObject.Transform.Find(BestRunLabelName)?.SceneObject.GetComponent<Text>() is not { } line)
+        {
+            return;
+        }
+        line.Value = distance > bestBefore
+            ? "YENİ REKOR: " + Math.Round(distance).ToString(System.Globalization.CultureInfo.InvariantCulture) + " m!"
+            : "EN İYİ KOŞUN: " + Math.Round(bestBefore).ToString(System.Globalization.CultureInfo.InvariantCulture) + " m";
+    }
+
     private void JournalRunEnded(string endReason)
     {
         var runner = playerMovementScript as PlayerMovement;
         string reason = endReason.Length > 0 ? endReason : (runner?.EndReason ?? RunEndReason.None).ToString().ToLowerInvariant();
         journal.RunEnded(reason, runner?.distance ?? 0f, playerMovementScript.coinCollected, playerMovementScript.timerGame, Time.Time);
+        if (gameOver && endReason.Length == 0)
+        {
+            ShowBestRun(runner?.distance ?? 0f);
+        }
     }
 }

@@ -209,6 +209,8 @@ public static class RunHud
         FittedLabel(UiBuilder.Element(panel, "TimeUnit", Centre, new Vector2(370f, 50f), new Vector2(90f, 90f)), "sn", 60f, Ink, TextAnchor.MiddleLeft);
         Text question = EndLine(panel, "Question", "DOĞRU CEVAP", -50f);
         (SceneObject toNext, Image bar, Text left) = NextLevelBar(panel, art, -165f);
+        // The child's best run from the answer journal, or the news that this one beat it; filled at the game over.
+        FittedLabel(UiBuilder.Element(panel, GameManager.BestRunLabelName, Centre, new Vector2(0f, -242f), new Vector2(900f, 58f)), string.Empty, 40f, Ink).Bold = true;
         TextButton(panel, "RestartButton", art.Green, "TEKRAR OYNA", new Vector2(-230f, -340f), new Vector2(430f, 130f), gm.RestartLevel);
         TextButton(panel, "MenuButton", art.Blue, "MENÜ", new Vector2(230f, -340f), new Vector2(430f, 130f), gm.BackToMenu);
         panel.AddComponent<RunEndFigures>(f =>

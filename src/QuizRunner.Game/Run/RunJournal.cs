@@ -22,6 +22,9 @@ internal sealed class RunJournal
         this.level = level;
     }
 
+    /// <summary>A question is open and the run still going: the next answer becomes a row.</summary>
+    public bool HasOpenQuestion => open != null && !runWritten;
+
     public void Asked(QuestionTypeEnum category, int stage, string question, string rightAnswer, double now)
     {
         open = new OpenQuestion(category, stage, question, rightAnswer, now);

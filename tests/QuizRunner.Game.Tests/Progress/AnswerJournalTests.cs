@@ -42,6 +42,9 @@ public sealed class AnswerJournalTests : IDisposable
             RunTally tally = PlayOneRun(game, accuracy, seed);
             Assert.Equal(1, tally.Runs);
             figures = tally.Totals;
+            // The child's first run is its best one so far.
+            string best = Manager(game).gameOverObject.Transform.Find(GameManager.BestRunLabelName)!.SceneObject.GetComponent<QuizRunner.Platform.UI.Text>()!.Value;
+            Assert.Equal($"YENİ REKOR: {Math.Round(figures.Distance)} m!", best);
         }
         object?[] answers = Read("SELECT COUNT(*), SUM(correct), SUM(given IS NULL), SUM(given = right_answer), MIN(profile), MAX(profile) FROM answers")[0];
         Assert.Equal((long)figures.QuestionsAsked, answers[0]);

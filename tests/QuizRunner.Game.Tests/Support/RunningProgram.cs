@@ -7,6 +7,7 @@ public sealed class RunningProgram : IDisposable
 {
     private readonly Process process;
     private readonly List<string> lines = new();
+    private readonly List<DateTime> arrivals = new();
     private readonly SemaphoreSlim lineArrived = new(0);
     private readonly string cacheHome = Directory.CreateTempSubdirectory("quizrunner-cache-").FullName;
 
@@ -33,6 +34,7 @@ public sealed class RunningProgram : IDisposable
                 lock (lines)
                 {
                     lines.Add(e.Data);
+                    arrivals.Add(DateTime.UtcNow);
                 }
                 lineArrived.Release();
             }
@@ -50,6 +52,15 @@ public sealed class RunningProgram : IDisposable
         lock (lines)
         {
             return lines.ToArray();
+        }
+    }
+
+    /// <summary>Standard error so far, each line with the moment it arrived here.</summary>
+    public (DateTime Arrived, string Line)[] TimedLines()
+    {
+        lock (lines)
+        {
+            return arrivals.Zip(lines).ToArray();
         }
     }
 
