@@ -42,6 +42,7 @@ public sealed class DesktopHost : Game
     private bool focusLost;
     private bool remembered;
     private bool firstFrameLogged;
+    private double firstFrameSeconds;
     private VirtualPad? virtualPad;
     private readonly bool uncapped;
     private readonly bool everyFrame;
@@ -208,7 +209,10 @@ public sealed class DesktopHost : Game
         }
         ApplyIconWhenReady();
         FitWindowToDesktop();
-        virtualPad?.Advance(WallSeconds);
+        if (firstFrameLogged)
+        {
+            virtualPad?.Advance(WallSeconds - firstFrameSeconds);
+        }
         ReadInput();
         // Until the fixed step begins the frame still counts as one step long, as it would with it, so a run
         // replays the same whatever the machine took to show its first frame.
@@ -290,7 +294,8 @@ public sealed class DesktopHost : Game
             {
                 // Scripts that drive the window wait for this line: from here on the scene takes keys and clicks.
                 firstFrameLogged = true;
-                runtime.Log.Info($"First frame shown after {WallSeconds:0.00} s.");
+                firstFrameSeconds = WallSeconds;
+                runtime.Log.Info($"First frame shown after {firstFrameSeconds:0.00} s.");
             }
         }
         if ((lastFrame || runtime.QuitRequested) && !stopping)

@@ -25,7 +25,7 @@ public sealed record HostOptions
         .Path("--cache-dir", "DIR", "where rasterised art is kept between starts (default: the per-user cache folder)", (o, d) => o with { CacheDirectory = d })
         .Path("--report", "FILE", "write a JSON report of the run at exit", (o, f) => o with { ReportFile = f })
         .Path("--screenshot", "FILE", "save the last frame as PNG (needs --seconds, not with --headless)", (o, f) => o with { ScreenshotFile = f })
-        .Path("--virtual-pad", "FILE", "for window tests: a gamepad made inside the game presses the buttons FILE gives\n(lines \"SECONDS BUTTON\", SDL's button names: a, b, x, y, start, dpup, ...)", (o, f) => o with { VirtualPadFile = f })
+        .Path("--virtual-pad", "FILE", "for window tests: a gamepad made inside the game presses the buttons FILE gives\n(lines \"SECONDS BUTTON\" from the first frame, SDL's button names: a, b, x, y, start, dpup, ...)", (o, f) => o with { VirtualPadFile = f })
         .Flag("--help", "show this text", o => o with { ShowHelp = true })
         .Alias("-h", "--help")
         .Checked(CheckTheRun);

@@ -34,7 +34,7 @@ internal sealed unsafe class VirtualPad
     }
 
     /// <summary>
-    /// Reads a script: one press a line, "SECONDS BUTTON" (seconds of real time since the start, a button name as
+    /// Reads a script: one press a line, "SECONDS BUTTON" (seconds of real time since the first frame, a button name as
     /// SDL's game controller names it). A bad line is refused with its number.
     /// </summary>
     public static List<(double At, int Button)> ReadScript(string text)

@@ -38,7 +38,7 @@ public class GameOptionsTests
           --probe-url URL      address of the connectivity probe page
           --probe-marker TEXT  text the probe page must contain
           --virtual-pad FILE   for window tests: a gamepad made inside the game presses the buttons FILE gives
-                               (lines "SECONDS BUTTON", SDL's button names: a, b, x, y, start, dpup, ...)
+                               (lines "SECONDS BUTTON" from the first frame, SDL's button names: a, b, x, y, start, dpup, ...)
           --help               show this text
         """;
 

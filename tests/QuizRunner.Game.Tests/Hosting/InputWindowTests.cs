@@ -124,6 +124,53 @@ public sealed class InputWindowTests : IDisposable
         Assert.Equal(1, Muted());
     }
 
+    [Fact]
+    public void FullscreenFromTheCommandLineAndLeavingFullscreenGivesBackTheSizeTheWindowWasGivenAlsoAtTheNextStart()
+    {
+        using VirtualDisplay? display = VirtualDisplay.OpenForTest(output);
+        XDoTool? x = display == null ? null : XDoTool.For(display, output);
+        if (display == null || x == null)
+        {
+            return;
+        }
+        // Fullscreen and a window's frame need a window manager; the display of its own has none.
+        using WindowManager? manager = WindowManager.Start(display, output);
+        if (manager == null)
+        {
+            return;
+        }
+        using (RunningProgram full = Start(display, null, "--scene", "1", "--fullscreen", "--seconds", "6"))
+        {
+            string window = x.Window(Patience);
+            Thread.Sleep(500);
+            Assert.Equal((1280, 720), x.Size(window));
+            Assert.Equal(0, full.WaitForExit(Patience));
+        }
+
+        using (RunningProgram game = Start(display, null, "--scene", "1", "--windowed", "--seconds", "10"))
+        {
+            string window = x.Window(Patience);
+            x.Resize(window, 1000, 700);
+            Thread.Sleep(800);
+            Assert.Equal((1000, 700), x.Size(window));
+            x.Key(window, "F11");
+            Thread.Sleep(800);
+            Assert.Equal((1280, 720), x.Size(window));
+            x.Key(window, "F11");
+            Thread.Sleep(800);
+            Assert.Equal((1000, 700), x.Size(window));
+            Assert.Equal(0, game.WaitForExit(Patience));
+        }
+
+        using (RunningProgram again = Start(display, null, "--scene", "1", "--seconds", "4"))
+        {
+            string window = x.Window(Patience);
+            Thread.Sleep(500);
+            Assert.Equal((1000, 700), x.Size(window));
+            Assert.Equal(0, again.WaitForExit(Patience));
+        }
+    }
+
     private int Muted()
     {
         using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "preferences.json")));
