@@ -3,7 +3,7 @@ using QuizRunner.Platform.UI;
 
 namespace QuizRunner.Game.Menu;
 
-// The three settings switches: music, sound effects and the left-handed layout of a run.
+// The settings switches: music, sound effects, the voice that reads the questions and the left-handed layout of a run.
 public sealed partial class MenuManager
 {
     public void ChangeSound()
@@ -19,6 +19,8 @@ public sealed partial class MenuManager
         OS.isSoundActive = !OS.isSoundActive;
         effectsOn = Flip(effectsOn, StoredKeys.Sound, effectButton);
     }
+
+    public void ChangeReadAloud() => readAloud = Flip(readAloud, StoredKeys.ReadAloud, readAloudButton);
 
     public void ChangeLeftHand() => leftHand = Flip(leftHand, StoredKeys.LeftHand, leftHandButton);
 

@@ -36,6 +36,7 @@ public sealed partial class MenuManager : Behaviour
     public Button soundButton = null!;
     public Button effectButton = null!;
     public Button leftHandButton = null!;
+    public Button readAloudButton = null!;
     public SceneObject forestLock = null!;
     public SceneObject mineLock = null!;
     private int currentLevel;
@@ -45,6 +46,7 @@ public sealed partial class MenuManager : Behaviour
     private bool soundOn = true;
     private bool effectsOn = true;
     private bool leftHand;
+    private bool readAloud = true;
     public SoundManager SM = null!;
     public MusicManager MM = null!;
     public OtherSounds OS = null!;
@@ -98,6 +100,9 @@ public sealed partial class MenuManager : Behaviour
         ShowSwitch(soundButton, soundOn);
         ShowSwitch(effectButton, effectsOn);
         ShowSwitch(leftHandButton, leftHand);
+        // The run reads aloud for a stored 1 or no value at all, so the switch shows on for exactly those.
+        readAloud = Store.readInt(StoredKeys.ReadAloud, StoredKeys.OnFallback) == 1;
+        ShowSwitch(readAloudButton, readAloud);
 
         if (Store.readInt(StoredKeys.Forest, StoredKeys.ZeroFallback) == 1)
         {

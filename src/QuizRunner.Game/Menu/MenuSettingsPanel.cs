@@ -7,8 +7,8 @@ using QuizRunner.Platform.UI;
 namespace QuizRunner.Game.Menu;
 
 /// <summary>
-/// The settings panel: one row per switch (music, sound effects, left-handed layout), each with its name, and under
-/// the music and the effects switch the slider of their volume.
+/// The settings panel: one row per switch (music, sound effects, the voice that reads the questions, left-handed
+/// layout), each with its picture and name, and under the music and the effects switch the slider of their volume.
 /// </summary>
 internal static class MenuSettingsPanel
 {
@@ -16,6 +16,7 @@ internal static class MenuSettingsPanel
     public const string MusicSwitchName = MusicRow + SwitchSuffix;
     public const string EffectsSwitchName = EffectsRow + SwitchSuffix;
     public const string LeftHandSwitchName = LeftHandRow + SwitchSuffix;
+    public const string ReadAloudSwitchName = ReadAloudRow + SwitchSuffix;
     public const string MusicVolumeName = "MusicVolumeSlider";
     public const string SoundVolumeName = "SoundVolumeSlider";
     private static readonly Vector2 BarSize = new(720f, 56f);
@@ -23,25 +24,28 @@ internal static class MenuSettingsPanel
     private const string MusicRow = "Music";
     private const string EffectsRow = "Effects";
     private const string LeftHandRow = "LeftHand";
+    private const string ReadAloudRow = "ReadAloud";
     private const string SwitchSuffix = "Switch";
 
     public static SceneObject Build(SceneObject canvas, MenuArt art, MenuManager menu)
     {
-        SceneObject panel = MenuUi.Panel(canvas, art, PanelName, "AYARLAR", new Vector2(1300f, 1010f), menu.ActivateMainPanelFromSettings);
-        menu.soundButton = Row(panel, art, MusicRow, "MÜZİK", "music", 270f, menu.ChangeSound);
-        Volume(panel, art, MusicVolumeName, StoredKeys.MusicVolume, 150f);
-        menu.effectButton = Row(panel, art, EffectsRow, "SES EFEKTLERİ", "sound", 20f, menu.ChangeEffects);
-        Volume(panel, art, SoundVolumeName, StoredKeys.SoundVolume, -100f);
-        menu.leftHandButton = Row(panel, art, LeftHandRow, "SOLAK DÜZEN", "lefthand", -230f, menu.ChangeLeftHand);
+        SceneObject panel = MenuUi.Panel(canvas, art, PanelName, "AYARLAR", new Vector2(1300f, 1040f), menu.ActivateMainPanelFromSettings);
+        menu.soundButton = Row(panel, art, MusicRow, "MÜZİK", "music", 286f, menu.ChangeSound);
+        Volume(panel, art, MusicVolumeName, StoredKeys.MusicVolume, 168f);
+        menu.effectButton = Row(panel, art, EffectsRow, "SES EFEKTLERİ", "sound", 51f, menu.ChangeEffects);
+        Volume(panel, art, SoundVolumeName, StoredKeys.SoundVolume, -66f);
+        menu.readAloudButton = Row(panel, art, ReadAloudRow, "SESLİ OKU", "readaloud", -183f, menu.ChangeReadAloud);
+        menu.leftHandButton = Row(panel, art, LeftHandRow, "SOLAK DÜZEN", "lefthand", -309f, menu.ChangeLeftHand);
         return panel;
     }
 
-    // Each row: the setting's picture (for children who do not read yet), its name, and the switch.
+    // Each row: the setting's picture (for children who do not read yet), its name, and the switch. Four rows and two
+    // sliders share the panel's height, so a row is 115 high with a little air between them.
     private static Button Row(SceneObject panel, MenuArt art, string name, string caption, string icon, float y, Action change)
     {
-        UiBuilder.Image(UiBuilder.Element(panel, name + "Icon", MenuUi.Centre, new Vector2(-485f, y), new Vector2(120f, 120f)), art.Icon(icon)).RaycastTarget = false;
-        MenuUi.Label(panel, name + "Label", caption, new Vector2(-75f, y), new Vector2(670f, 130f), 72f, MenuArt.Ink, TextAnchor.MiddleLeft).Bold = true;
-        RectTransform rect = UiBuilder.Element(panel, name + SwitchSuffix, MenuUi.Centre, new Vector2(400f, y), new Vector2(260f, 130f));
+        UiBuilder.Image(UiBuilder.Element(panel, name + "Icon", MenuUi.Centre, new Vector2(-485f, y), new Vector2(110f, 110f)), art.Icon(icon)).RaycastTarget = false;
+        MenuUi.Label(panel, name + "Label", caption, new Vector2(-75f, y), new Vector2(670f, 115f), 72f, MenuArt.Ink, TextAnchor.MiddleLeft).Bold = true;
+        RectTransform rect = UiBuilder.Element(panel, name + SwitchSuffix, MenuUi.Centre, new Vector2(400f, y), new Vector2(230f, 115f));
         Button button = UiBuilder.Button(rect, art.SwitchOn);
         button.OnClick.AddListener(change);
         return button;

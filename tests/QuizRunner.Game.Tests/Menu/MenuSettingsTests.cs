@@ -93,4 +93,30 @@ public class MenuSettingsTests
         Assert.Equal(on ? 0 : 1, menu.Store.readInt(StoredKeys.LeftHand, -1));
         Assert.Same(on ? m.radioButtonFalse.Sprite : m.radioButtonOn.Sprite, Look(m.leftHandButton));
     }
+
+    // On when absent, as the run reads it: a stored 1 or nothing speaks, anything else is silent.
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    public void TheReadAloudSwitchShowsItsStoredValueAndOnePressTurnsItTheOtherWay(int? stored, bool on)
+    {
+        using MenuFixture menu = MenuFixture.Open(s =>
+        {
+            if (stored is int value)
+            {
+                s.writeInt(StoredKeys.ReadAloud, value);
+            }
+        });
+        MenuManager m = menu.Menu;
+        menu.Click(MenuMainPanel.SettingsButtonName);
+        Assert.Same(on ? m.radioButtonOn.Sprite : m.radioButtonFalse.Sprite, Look(m.readAloudButton));
+
+        menu.Click(MenuSettingsPanel.ReadAloudSwitchName);
+        Assert.Equal(on ? 0 : 1, menu.Store.readInt(StoredKeys.ReadAloud, -1));
+        Assert.Same(on ? m.radioButtonFalse.Sprite : m.radioButtonOn.Sprite, Look(m.readAloudButton));
+        menu.Click(MenuSettingsPanel.ReadAloudSwitchName);
+        Assert.Equal(on ? 1 : 0, menu.Store.readInt(StoredKeys.ReadAloud, -1));
+    }
 }

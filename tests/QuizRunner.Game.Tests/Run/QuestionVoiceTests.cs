@@ -64,10 +64,12 @@ public class QuestionVoiceTests
         Assert.Equal(SevenPlusThreeSaid.Concat(new[] { "voice: 10", "voice: 11", "voice: 12" }), Said(run));
     }
 
-    [Fact]
-    public void SwitchedOffTheVoiceSaysNothingUntilTheSpeakerButtonIsPressed()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void SwitchedOffTheVoiceSaysNothingUntilTheSpeakerButtonIsPressed(int stored)
     {
-        RunFixture run = SevenPlusThree(s => s.writeInt(StoredKeys.ReadAloud, 0));
+        RunFixture run = SevenPlusThree(s => s.writeInt(StoredKeys.ReadAloud, stored));
         run.Manager.GenerateQuestion();
         UntilQuiet(run, seconds: 6);
         Assert.Empty(Said(run));

@@ -16,7 +16,7 @@ public static class MenuLook
 {
     public static readonly Vector4 LevelButtonBorder = new(48f);
 
-    public static readonly IReadOnlyList<string> IconNames = new[] { "settings", "scoreboard", "shop", "more", "back", "play", "music", "sound", "lefthand", "muted", "exit", "help" };
+    public static readonly IReadOnlyList<string> IconNames = new[] { "settings", "scoreboard", "shop", "more", "back", "play", "music", "sound", "lefthand", "muted", "exit", "help", "readaloud" };
 
     /// <summary>The level's picture by build index (2 ice, 3 mine, 4 forest).</summary>
     public static Sprite LevelPicture(ArtLibrary art, int level) => art.Sprite(level switch
