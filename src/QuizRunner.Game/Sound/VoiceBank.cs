@@ -100,7 +100,9 @@ public sealed class VoiceBank
         if (!packs.TryGetValue(name, out OggClipPack? pack))
         {
             string path = $"Voice/{name}.ogg";
-            pack = resources.Exists(path) ? new OggClipPack(name, resources.LoadBytes(path)) : null;
+            // Read in place from the game's assembly when a clip is decoded (on the synthesis worker): the first
+            // question read aloud copied a pack of up to 3.5 MB on the game thread.
+            pack = resources.Exists(path) ? new OggClipPack(name, () => resources.Open(path)) : null;
             packs[name] = pack;
         }
         return pack;

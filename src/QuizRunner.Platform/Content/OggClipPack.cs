@@ -14,16 +14,22 @@ namespace QuizRunner.Platform.Content;
 public sealed class OggClipPack : IDisposable
 {
     private readonly object gate = new();
-    private readonly byte[] ogg;
+    private readonly Func<Stream> open;
     private const int ProbeLength = 1024;
     private const int LargestShift = 2048;
     private VorbisReader? reader;
     private long? seekShift;
 
     public OggClipPack(string name, byte[] ogg)
+        : this(name, () => new MemoryStream(ogg, writable: false))
+    {
+    }
+
+    /// <summary>A pack read from a stream opened when the first clip is decoded (again after a broken one).</summary>
+    public OggClipPack(string name, Func<Stream> open)
     {
         Name = name;
-        this.ogg = ogg;
+        this.open = open;
     }
 
     public string Name { get; }
@@ -38,7 +44,7 @@ public sealed class OggClipPack : IDisposable
         {
             try
             {
-                reader ??= new VorbisReader(new MemoryStream(ogg, writable: false), closeOnDispose: true);
+                reader ??= new VorbisReader(open(), closeOnDispose: true);
                 if (reader.Channels != 1)
                 {
                     throw new InvalidDataException($"{reader.Channels} channels where one was expected.");
@@ -53,7 +59,7 @@ public sealed class OggClipPack : IDisposable
                 {
                     // Seeking to the very start fails in this NVorbis: read from a fresh reader instead.
                     reader.Dispose();
-                    reader = new VorbisReader(new MemoryStream(ogg, writable: false), closeOnDispose: true);
+                    reader = new VorbisReader(open(), closeOnDispose: true);
                     Skip(reader, place.Start);
                 }
                 float[] samples = ReadUpTo(reader, place.Length);
@@ -83,7 +89,7 @@ public sealed class OggClipPack : IDisposable
     // really landed: the difference is how much earlier every seek must aim. 0 when nothing sounds early on.
     private long MeasureSeekShift(VorbisReader seeking)
     {
-        using var fromStart = new VorbisReader(new MemoryStream(ogg, writable: false), closeOnDispose: true);
+        using var fromStart = new VorbisReader(open(), closeOnDispose: true);
         float[] start = ReadUpTo(fromStart, 6 * LargestShift);
         int firstSound = Array.FindIndex(start, v => Math.Abs(v) > 0.05f);
         long probe = firstSound + LargestShift / 2;

@@ -62,9 +62,31 @@ public sealed class TextResources
             using Stream? stream = assembly.GetManifestResourceStream(path);
             if (stream != null)
             {
-                using var copy = new MemoryStream();
-                stream.CopyTo(copy);
-                return copy.ToArray();
+                // A resource stream knows its length: one array of that size, not a growing copy of it.
+                var bytes = new byte[stream.Length];
+                stream.ReadExactly(bytes);
+                return bytes;
+            }
+        }
+        throw new FileNotFoundException($"The resource \"{path}\" is not shipped with the game.", path);
+    }
+
+    /// <summary>
+    /// A resource to read in place (seekable): a shipped one straight from the loaded assembly, with nothing copied,
+    /// so a large one (a voice pack) costs no memory of its own; a missing resource throws.
+    /// </summary>
+    public Stream Open(string path)
+    {
+        if (given.TryGetValue(path, out byte[]? content))
+        {
+            return new MemoryStream(content, writable: false);
+        }
+        foreach (Assembly assembly in assemblies)
+        {
+            Stream? stream = assembly.GetManifestResourceStream(path);
+            if (stream != null)
+            {
+                return stream;
             }
         }
         throw new FileNotFoundException($"The resource \"{path}\" is not shipped with the game.", path);

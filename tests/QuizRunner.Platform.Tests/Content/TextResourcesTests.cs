@@ -32,4 +32,34 @@ public class TextResourcesTests
 
         Assert.Equal(new byte[] { 1, 2, 3 }, resources.LoadBytes("Art/x"));
     }
+
+    [Fact]
+    public void AShippedResourceOpensInPlaceWithAllItsBytesAndAMissingOneThrows()
+    {
+        var resources = new TextResources();
+        resources.AddAssembly(typeof(TextResourcesTests).Assembly);
+        resources.Add("Voice/pack.ogg", new byte[] { 7, 8, 9 });
+        const string shipped = "Fixtures/shipped.bin";
+
+        using (Stream given = resources.Open("Voice/pack.ogg"))
+        {
+            Assert.True(given.CanSeek);
+            Assert.Equal(new byte[] { 7, 8, 9 }, ReadAll(given));
+        }
+        using (Stream inPlace = resources.Open(shipped))
+        {
+            Assert.True(inPlace.CanSeek);
+            byte[] bytes = ReadAll(inPlace);
+            Assert.Equal(5000, bytes.Length);
+            Assert.Equal(resources.LoadBytes(shipped), bytes);
+        }
+        Assert.Throws<FileNotFoundException>(() => resources.Open("Voice/none.ogg"));
+    }
+
+    private static byte[] ReadAll(Stream stream)
+    {
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return copy.ToArray();
+    }
 }
