@@ -49,6 +49,8 @@ public static class RunHud
             HudTheme.ForScene(runtime.Scenes.ActiveBuildIndex));
 
         SceneObject canvas2 = Canvas.CreateObject(ObjectNames.Canvas2, sortingOrder: 0);
+        // The run's own controls have keys of their own (Space, Esc, 1 2 3): the focus stays off all of them.
+        canvas2.GetComponent<Canvas>()!.TakesFocus = false;
         SceneObject ingame = UiBuilder.Stretch(canvas2, "InGame").SceneObject;
 
         // Taps anywhere that no control covers are the runner's.

@@ -11,6 +11,13 @@ public sealed class Canvas : Component
 {
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// The keyboard and gamepad focus may land on this canvas's buttons. Off for a canvas of controls that have keys
+    /// of their own (a run's in-game controls: there Space jumps and 1, 2, 3 use the items), so no button put on it
+    /// later can take Space from the jump.
+    /// </summary>
+    public bool TakesFocus { get; set; } = true;
+
     public RectTransform RectTransform => GetComponent<RectTransform>()
         ?? throw new InvalidOperationException($"Canvas '{Name}' has no RectTransform.");
 

@@ -217,7 +217,7 @@ internal sealed class FocusNavigator
 
     private static bool Eligible(Button button) =>
         button.Focusable && button.Interactable && button.IsLive && button.SceneObject.ActiveInHierarchy
-        && button.SceneObject.GetComponent<RectTransform>() != null;
+        && button.SceneObject.GetComponent<RectTransform>() != null && button.SceneObject.GetComponentInParent<Canvas>() is not { TakesFocus: false };
 
     private bool IsCandidate(Button button) => Eligible(button) && Reachable(button);
 

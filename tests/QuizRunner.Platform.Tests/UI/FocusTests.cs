@@ -135,6 +135,22 @@ public sealed class FocusTests
     }
 
     [Fact]
+    public void ACanvasThatTakesNoFocusKeepsItFromEveryButtonOnItAndItsKeysGoToTheGame()
+    {
+        using var ui = new UiFixture();
+        SceneObject hud = ui.Runtime.Scene.Add(Canvas.CreateObject("Hud"));
+        hud.GetComponent<Canvas>()!.TakesFocus = false;
+        var clicks = new List<string>();
+        ui.Button("Chip", new Vector2(500, 500), new Vector2(200, 100), hud, clicks);
+        KeyReader reader = ui.Runtime.Scene.Create("Reader").AddComponent<KeyReader>();
+        ui.Runtime.Step();
+        Press(ui, InputKey.Space);
+        Assert.Null(Focused(ui));
+        Assert.Empty(clicks);
+        Assert.Equal(new[] { InputKey.Space }, reader.Seen);
+    }
+
+    [Fact]
     public void APressWithThePointerMovesTheFocusThere()
     {
         var clicks = new List<string>();
