@@ -58,4 +58,40 @@ public sealed class LevelTuningTests
             }
         }
     }
+
+    // A younger child on ice, with the bot over ten seeds: answering 60 % right, at least half the runs open the mine
+    // within five minutes; 90 % right, every run does within three; 30 % right, no run ends in its first 40 seconds.
+    private const int Seeds = 10;
+
+    [Theory]
+    [InlineData(0.6f, 300.0, 5)]
+    [InlineData(0.9f, 180.0, 10)]
+    public void OnIceMostRunsOpenTheMineInTime(float accuracy, double seconds, int leastOpened)
+    {
+        int opened = 0;
+        for (int seed = 1; seed <= Seeds; seed++)
+        {
+            using LevelRun run = LevelRun.Start(IceLevel.Definition.BuildIndex, accuracy, seed);
+            run.RunUntil(() => run.UnlockSeconds != null || run.EndSeconds != null, seconds);
+            output.WriteLine($"accuracy {accuracy} seed {seed}: {run.Summary()}");
+            if (run.UnlockSeconds is double at && at <= seconds)
+            {
+                opened++;
+            }
+        }
+
+        Assert.True(opened >= leastOpened, $"{opened} of {Seeds} runs opened the mine within {seconds} s");
+    }
+
+    [Fact]
+    public void OnIceARunAnsweringMostlyWrongStillLastsFortySeconds()
+    {
+        for (int seed = 1; seed <= Seeds; seed++)
+        {
+            using LevelRun run = LevelRun.Start(IceLevel.Definition.BuildIndex, 0.3f, seed);
+            run.RunUntil(() => run.EndSeconds != null, 45);
+            output.WriteLine($"accuracy 0.3 seed {seed}: {run.Summary()}");
+            Assert.True(run.EndSeconds is null or >= 40, $"seed {seed}: the run ended at {run.EndSeconds:0.0} s");
+        }
+    }
 }
