@@ -44,12 +44,13 @@ public static class BilgiKosusu
         SceneRegistry.RegisterAll(runtime);
         OptionValues given = runtime.Options.GameOptions;
         runtime.SetService(given.Get<MoreGamesSettings>() ?? MoreGamesSettings.Default);
+        // The child who plays first, before anything reads the store (the tally reads its unlocks at once).
+        OpenProgress(runtime, given.Get<ProgressOptions>() ?? ProgressOptions.Default);
         runtime.GetService(r => new RunTally(r));
         if ((given.Get<SoundOptions>() ?? SoundOptions.Default).Mute)
         {
             runtime.SetService(new MutedAtLaunch());
         }
-        OpenProgress(runtime, given.Get<ProgressOptions>() ?? ProgressOptions.Default);
         AutoplayOptions bot = given.Get<AutoplayOptions>() ?? AutoplayOptions.None;
         if (bot.Autoplay)
         {
