@@ -8,11 +8,13 @@ using QuizRunner.Platform.UI;
 namespace QuizRunner.Game.Run;
 
 /// <summary>
-/// Reads the open question aloud for children who cannot read it yet: the question, then the three answers in the
-/// order of the chips (the balloons' order, top first, once the group ahead stands), with short pauses. It speaks as
-/// soon as a question opens, or as soon as the hint that came with it closes; it holds while the game is paused or a
-/// hint is up, stops when a balloon is touched, the run ends or the loading screen comes, and keeps the music at half
-/// volume while it speaks. The voice has a channel of its own: the music and effects switches leave it alone.
+/// Reads the open question aloud for children who cannot read it yet: the question, then the three answers as the
+/// chips show them, with short pauses. The balloons of a question come into view some seconds later; when the chips
+/// then take the balloons' order (top first) the voice says the answers once more in that order, so a child hears
+/// which balloon holds which answer. It speaks as soon as a question opens, or as soon as the hint that came with it
+/// closes; it holds while the game is paused or a hint is up, stops when a balloon is touched, the run ends or the
+/// loading screen comes, and keeps the music at half volume while it speaks. The voice has a channel of its own: the
+/// music and effects switches leave it alone.
 /// </summary>
 public sealed class QuestionVoice : Behaviour
 {
@@ -22,12 +24,6 @@ public sealed class QuestionVoice : Behaviour
     public const float QuestionGap = 0.6f;
 
     public const float AnswerGap = 0.45f;
-
-    /// <summary>
-    /// How long after the question the answers wait for the chips to take the balloons' order (the group ahead may
-    /// not stand yet); then they are said in the order the chips show.
-    /// </summary>
-    public const float OrderWait = 2f;
 
     /// <summary>The music's share of its volume while the voice speaks.</summary>
     public const float MusicUnderVoice = 0.5f;
@@ -46,7 +42,8 @@ public sealed class QuestionVoice : Behaviour
     private int nextAnswer;
     private bool speaking;
     private float gapLeft;
-    private float orderWaited;
+    private bool answersInBalloonOrder;
+    private bool sayInBalloonOrder;
     private string? playingText;
 
     /// <summary>True from the question's first word until its last answer has been said.</summary>
@@ -65,6 +62,10 @@ public sealed class QuestionVoice : Behaviour
         music = Scene.Find(ObjectNames.MusicManager)?.GetComponent<AudioSource>();
         bank = VoiceBank.Of(Runtime);
         readAloud = Store.readInt(StoredKeys.ReadAloud, StoredKeys.OnFallback) == 1;
+        if (chips != null)
+        {
+            chips.OrderChanged += _ => OrderKnown();
+        }
     }
 
     /// <summary>Says the open question and its answers again from the start (the speaker button).</summary>
@@ -120,7 +121,8 @@ public sealed class QuestionVoice : Behaviour
         nextPart = 0;
         nextAnswer = 0;
         gapLeft = 0f;
-        orderWaited = 0f;
+        answersInBalloonOrder = false;
+        sayInBalloonOrder = false;
         speaking = true;
         DuckMusic(MusicUnderVoice);
         // Everything this question will say is decoded behind the frames while the first words play.
@@ -150,11 +152,6 @@ public sealed class QuestionVoice : Behaviour
             gapLeft -= Time.UnscaledDeltaTime;
             return;
         }
-        if (AwaitingOrder())
-        {
-            orderWaited += Time.UnscaledDeltaTime;
-            return;
-        }
         while (TakeNext(out string text, out float gapAfter))
         {
             AudioClip? clip = bank.Clip(text);
@@ -180,14 +177,18 @@ public sealed class QuestionVoice : Behaviour
             gapAfter = nextPart < questionParts.Count ? WordGap : QuestionGap;
             return true;
         }
-        if (nextAnswer == 0 && answers.Count == 0)
+        if ((nextAnswer == 0 && answers.Count == 0) || (nextAnswer >= answers.Count && sayInBalloonOrder))
         {
+            sayInBalloonOrder = false;
+            answersInBalloonOrder = chips is { InBalloonOrder: true };
+            answers.Clear();
             answers.AddRange(AnswersNow());
+            nextAnswer = 0;
         }
         if (nextAnswer < answers.Count)
         {
             text = answers[nextAnswer++];
-            gapAfter = AnswerGap;
+            gapAfter = nextAnswer < answers.Count ? AnswerGap : QuestionGap;
             return true;
         }
         text = string.Empty;
@@ -195,9 +196,27 @@ public sealed class QuestionVoice : Behaviour
         return false;
     }
 
-    // The question is said and the answers are next, but the chips do not follow a balloon group yet.
-    private bool AwaitingOrder() =>
-        nextPart >= questionParts.Count && answers.Count == 0 && chips is { InBalloonOrder: false } && orderWaited < OrderWait;
+    // The balloons ahead have come into view. Answers said in the chips' plain order are said once more in the
+    // balloons' order: after the reading if it is still going on, at once (the answers only) if it is over.
+    private void OrderKnown()
+    {
+        if (answers.Count == 0 || answersInBalloonOrder || sayInBalloonOrder || !gm.isQuestionActive)
+        {
+            return;
+        }
+        if (speaking)
+        {
+            sayInBalloonOrder = true;
+            return;
+        }
+        if (readAloud)
+        {
+            sayInBalloonOrder = true;
+            speaking = true;
+            gapLeft = 0f;
+            DuckMusic(MusicUnderVoice);
+        }
+    }
 
     private IEnumerable<string> AnswersNow() =>
         chips is { } c && c.Answers.All(a => a != null) ? c.Answers.ToArray() : VoiceLines.AnswerKeys(gm.currentOperation!);

@@ -50,18 +50,29 @@ public class QuestionVoiceTests
     }
 
     [Fact]
-    public void WithNoGroupAheadTheAnswersWaitForTheBalloonsAWhileThenFollowThePlainChips()
+    public void AnswersSaidBeforeTheBalloonsComeAreSaidOnceMoreInTheBalloonsOrderWhenTheyDo()
     {
         RunFixture run = SevenPlusThree();
-        foreach (var group in run.AnswerGroups())
-        {
-            group.Transform.Position = new System.Numerics.Vector3(-500f, 20f, 0f);
-        }
+        Platform.Scenes.SceneObject group = run.AnswerGroups().Single();
+        group.Transform.Position = new System.Numerics.Vector3(-500f, 20f, 0f);
         run.Manager.GenerateQuestion();
         UntilQuiet(run);
-
         Assert.False(Chips(run).InBalloonOrder);
         Assert.Equal(SevenPlusThreeSaid.Concat(new[] { "voice: 10", "voice: 11", "voice: 12" }), Said(run));
+
+        run.Recorder.Clear();
+        group.Transform.Position = new System.Numerics.Vector3(100f, 20f, 0f);
+        run.Steps(1);
+        UntilQuiet(run);
+        Assert.True(Chips(run).InBalloonOrder);
+        Assert.Equal(AnswersSaid(run), Said(run));
+
+        // The group loads again as it moves: the balloons' order is said once a question, not at every load.
+        run.Recorder.Clear();
+        group.Transform.Position += new System.Numerics.Vector3(1f, 0f, 0f);
+        run.Steps(1);
+        UntilQuiet(run);
+        Assert.Empty(Said(run));
     }
 
     [Theory]
