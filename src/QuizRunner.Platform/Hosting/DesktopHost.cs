@@ -227,20 +227,29 @@ public sealed class DesktopHost : Game
     // free desktop with that frame is made smaller, so no row of buttons hangs below the screen.
     private void FitWindowToDesktop()
     {
-        if (++framesShown != 10 || graphics.IsFullScreen || remembered)
+        if (++framesShown != 10 || graphics.IsFullScreen)
         {
             return;
         }
         (int freeWidth, int freeHeight) = SdlLibrary.UsableDesktop();
         (int frameWidth, int frameHeight) = SdlLibrary.WindowFrame(Window.Handle);
-        windowSize = StartWindowSize.Fit(freeWidth, freeHeight, frameWidth, frameHeight);
-        if (windowSize.Width < graphics.PreferredBackBufferWidth)
+        (int Width, int Height) fit = StartWindowSize.Fit(freeWidth, freeHeight, frameWidth, frameHeight);
+        // A size the player gave the window stays, unless this desktop cannot hold it at all (a smaller screen).
+        bool shrink = remembered
+            ? freeWidth > 0 && freeHeight > 0 && (windowSize.Width > freeWidth || windowSize.Height > freeHeight)
+            : fit.Width < graphics.PreferredBackBufferWidth;
+        if (!remembered)
         {
-            graphics.PreferredBackBufferWidth = windowSize.Width;
-            graphics.PreferredBackBufferHeight = windowSize.Height;
+            windowSize = fit;
+        }
+        if (shrink)
+        {
+            windowSize = fit;
+            graphics.PreferredBackBufferWidth = fit.Width;
+            graphics.PreferredBackBufferHeight = fit.Height;
             graphics.ApplyChanges();
             SdlLibrary.CentreWindow(Window.Handle);
-            runtime.Log.Info($"The window is {windowSize.Width}x{windowSize.Height} to fit a free desktop of {freeWidth}x{freeHeight} with its frame.");
+            runtime.Log.Info($"The window is {fit.Width}x{fit.Height} to fit a free desktop of {freeWidth}x{freeHeight} with its frame.");
         }
     }
 
