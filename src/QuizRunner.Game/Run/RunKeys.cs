@@ -7,7 +7,8 @@ namespace QuizRunner.Game.Run;
 /// <summary>
 /// The keyboard in a run, for a child at a desktop: Space and Up tap like the touch area, Space, Up and Enter
 /// press DEVAM on a hint, Esc (or a pad's Start) pauses a run that is going and resumes from the pause panel,
-/// 1, 2 and 3 (a pad's X, Y and right shoulder) press the magnet, shield and rocket buttons. A run that is
+/// 1, 2 and 3 (a pad's X, Y and right shoulder) press the magnet, shield and rocket buttons, S (a pad's left
+/// shoulder) says the open question again as the speaker button does. A run that is
 /// going pauses when the window loses the focus, as with the pause button; nothing resumes it but the player.
 /// </summary>
 public sealed class RunKeys : Behaviour
@@ -45,6 +46,10 @@ public sealed class RunKeys : Behaviour
         if ((input.WasPressed(InputKey.Space) || input.WasPressed(InputKey.Up)) && RunIsGoing())
         {
             Manager.SetTouchZone();
+        }
+        if (input.WasPressed(InputKey.S) && RunIsGoing())
+        {
+            Manager.GetComponent<QuestionVoice>()?.SayAgain();
         }
         UseItemKey(input, InputKey.One, 0, Manager.useMagnetButton);
         UseItemKey(input, InputKey.Two, 1, Manager.useShieldButton);

@@ -48,6 +48,7 @@ internal sealed class GamepadReader
         Press(before.Buttons.X, now.Buttons.X, InputKey.One, presses);
         Press(before.Buttons.Y, now.Buttons.Y, InputKey.Two, presses);
         Press(before.Buttons.RightShoulder, now.Buttons.RightShoulder, InputKey.Three, presses);
+        Press(before.Buttons.LeftShoulder, now.Buttons.LeftShoulder, InputKey.S, presses);
         Press(before.Buttons.Start, now.Buttons.Start, InputKey.Start, presses);
         Press(before.DPad.Up, now.DPad.Up, InputKey.Up, presses);
         Press(before.DPad.Down, now.DPad.Down, InputKey.Down, presses);

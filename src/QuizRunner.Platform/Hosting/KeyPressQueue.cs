@@ -66,6 +66,7 @@ internal sealed class KeyPressQueue
         Keys.Escape => InputKey.Escape,
         Keys.Back => InputKey.Back,
         Keys.M => InputKey.M,
+        Keys.S => InputKey.S,
         Keys.D1 or Keys.NumPad1 => InputKey.One,
         Keys.D2 or Keys.NumPad2 => InputKey.Two,
         Keys.D3 or Keys.NumPad3 => InputKey.Three,

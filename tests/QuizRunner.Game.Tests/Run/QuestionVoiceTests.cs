@@ -90,14 +90,23 @@ public class QuestionVoiceTests
         Assert.Equal(SevenPlusThreeSaid.Concat(AnswersSaid(run)), Said(run));
     }
 
-    [Fact]
-    public void TheSpeakerButtonSaysTheQuestionAgainFromItsFirstWord()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSpeakerButtonOrTheSKeySaysTheQuestionAgainFromItsFirstWord(bool key)
     {
         RunFixture run = SevenPlusThree();
         run.Manager.GenerateQuestion();
         run.Steps(60);
         run.Recorder.Clear();
-        run.Find(QuestionSpeaker.ButtonName).GetComponent<Platform.UI.Button>()!.OnClick.Invoke();
+        if (key)
+        {
+            run.Runtime.Input.AddKey(Platform.Input.InputKey.S);
+        }
+        else
+        {
+            run.Find(QuestionSpeaker.ButtonName).GetComponent<Platform.UI.Button>()!.OnClick.Invoke();
+        }
         UntilQuiet(run);
 
         Assert.Equal(SevenPlusThreeSaid.Concat(AnswersSaid(run)), Said(run));

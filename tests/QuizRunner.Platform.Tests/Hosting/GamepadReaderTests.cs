@@ -20,6 +20,7 @@ public sealed class GamepadReaderTests
     [InlineData(Buttons.X, InputKey.One)]
     [InlineData(Buttons.Y, InputKey.Two)]
     [InlineData(Buttons.RightShoulder, InputKey.Three)]
+    [InlineData(Buttons.LeftShoulder, InputKey.S)]
     [InlineData(Buttons.Start, InputKey.Start)]
     [InlineData(Buttons.DPadUp, InputKey.Up)]
     [InlineData(Buttons.DPadDown, InputKey.Down)]

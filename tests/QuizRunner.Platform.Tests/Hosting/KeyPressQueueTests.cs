@@ -100,6 +100,7 @@ public sealed class KeyPressQueueTests
     [InlineData(Keys.Right, InputKey.Right)]
     [InlineData(Keys.Tab, InputKey.Tab)]
     [InlineData(Keys.M, InputKey.M)]
+    [InlineData(Keys.S, InputKey.S)]
     [InlineData(Keys.D1, InputKey.One)]
     [InlineData(Keys.NumPad2, InputKey.Two)]
     [InlineData(Keys.D3, InputKey.Three)]
