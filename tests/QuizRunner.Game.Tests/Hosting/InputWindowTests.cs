@@ -12,6 +12,7 @@ namespace QuizRunner.Game.Tests.Hosting;
 public sealed class InputWindowTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(15);
     private readonly ITestOutputHelper output;
     private readonly string data = DesktopProgram.NewDataFolder();
 
@@ -142,31 +143,26 @@ public sealed class InputWindowTests : IDisposable
         using (RunningProgram full = Start(display, null, "--scene", "1", "--fullscreen", "--seconds", "6"))
         {
             string window = x.Window(Patience);
-            Thread.Sleep(500);
-            Assert.Equal((1280, 720), x.Size(window));
+            Assert.Equal((1280, 720), x.SizeOnceItIs(window, (1280, 720), Settle));
             Assert.Equal(0, full.WaitForExit(Patience));
         }
 
-        using (RunningProgram game = Start(display, null, "--scene", "1", "--windowed", "--seconds", "10"))
+        using (RunningProgram game = Start(display, null, "--scene", "1", "--windowed", "--seconds", "25"))
         {
             string window = x.Window(Patience);
             x.Resize(window, 1000, 700);
-            Thread.Sleep(800);
-            Assert.Equal((1000, 700), x.Size(window));
+            Assert.Equal((1000, 700), x.SizeOnceItIs(window, (1000, 700), Settle));
             x.Key(window, "F11");
-            Thread.Sleep(800);
-            Assert.Equal((1280, 720), x.Size(window));
+            Assert.Equal((1280, 720), x.SizeOnceItIs(window, (1280, 720), Settle));
             x.Key(window, "F11");
-            Thread.Sleep(800);
-            Assert.Equal((1000, 700), x.Size(window));
+            Assert.Equal((1000, 700), x.SizeOnceItIs(window, (1000, 700), Settle));
             Assert.Equal(0, game.WaitForExit(Patience));
         }
 
         using (RunningProgram again = Start(display, null, "--scene", "1", "--seconds", "4"))
         {
             string window = x.Window(Patience);
-            Thread.Sleep(500);
-            Assert.Equal((1000, 700), x.Size(window));
+            Assert.Equal((1000, 700), x.SizeOnceItIs(window, (1000, 700), Settle));
             Assert.Equal(0, again.WaitForExit(Patience));
         }
     }

@@ -59,6 +59,22 @@ public sealed class XDoTool
         return (Value("WIDTH"), Value("HEIGHT"));
     }
 
+    /// <summary>
+    /// The window's size once it is the one expected, or the last size read when the timeout passes: a window
+    /// manager on a loaded machine may take a second or more to apply a resize or a fullscreen switch.
+    /// </summary>
+    public (int Width, int Height) SizeOnceItIs(string window, (int Width, int Height) expected, TimeSpan timeout)
+    {
+        var watch = Stopwatch.StartNew();
+        (int Width, int Height) size = Size(window);
+        while (size != expected && watch.Elapsed < timeout)
+        {
+            Thread.Sleep(100);
+            size = Size(window);
+        }
+        return size;
+    }
+
     public void Resize(string window, int width, int height) =>
         Run("windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
 
