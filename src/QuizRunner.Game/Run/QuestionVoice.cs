@@ -109,6 +109,7 @@ public sealed class QuestionVoice : Behaviour
         Advance();
     }
 
+    // Also when the level is left: the ducking lives in the audio system, which outlasts the scene.
     protected override void OnDisable() => Silence();
 
     private void Begin()

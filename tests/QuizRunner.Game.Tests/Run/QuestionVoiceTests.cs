@@ -163,6 +163,31 @@ public class QuestionVoiceTests
         Assert.Equal(full, music.HeardVolume, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LeavingTheLevelMidSentenceGivesTheMusicItsWholeVolumeBack(bool throughTheLoadingScreen)
+    {
+        RunFixture run = SevenPlusThree();
+        string group = run.Find(ObjectNames.MusicManager).GetComponent<AudioSource>()!.Group;
+        run.Manager.GenerateQuestion();
+        run.Steps(5);
+        Assert.Equal(QuestionVoice.MusicUnderVoice, AudioSystem.Of(run.Runtime).DuckOf(group));
+
+        if (throughTheLoadingScreen)
+        {
+            run.Manager.BackToMenu();
+            run.Steps(1);
+            Assert.Equal(AudioEventKind.Stop, VoiceEvents(run).Last());
+        }
+        else
+        {
+            run.Runtime.Scenes.LoadNow(SceneIndex.Menu);
+            run.Steps(1);
+        }
+        Assert.Equal(1f, AudioSystem.Of(run.Runtime).DuckOf(group));
+    }
+
     [Fact]
     public void TouchingABalloonStopsTheVoiceAtOnce()
     {
