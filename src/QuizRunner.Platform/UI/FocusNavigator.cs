@@ -114,6 +114,7 @@ internal sealed class FocusNavigator
                     break;
             }
             focused = Focused!;
+            ScrollIntoView(focused);
         }
     }
 
@@ -219,21 +220,61 @@ internal sealed class FocusNavigator
         button.Focusable && button.Interactable && button.IsLive && button.SceneObject.ActiveInHierarchy
         && button.SceneObject.GetComponent<RectTransform>() != null && button.SceneObject.GetComponentInParent<Canvas>() is not { TakesFocus: false };
 
-    private bool IsCandidate(Button button) => Eligible(button) && Reachable(button);
+    private bool IsCandidate(Button button) => Eligible(button) && (Reachable(button) || InReachableList(button));
+
+    // A button scrolled out of its list's view still counts while the list itself can be reached: moving the focus
+    // to it scrolls it into view.
+    private bool InReachableList(Button button)
+    {
+        ScrollView? list = UiSystem.Find<ScrollView>(button.SceneObject);
+        if (list?.GetComponent<RectTransform>() is not RectTransform viewport)
+        {
+            return false;
+        }
+        Vector2 centre = Vector2.Transform((viewport.LocalMin + viewport.LocalMax) * 0.5f, viewport.CanvasMatrix);
+        Graphic? top = TopAt(centre);
+        return top != null && UiSystem.Find<ScrollView>(top.SceneObject) == list;
+    }
+
+    /// <summary>Scrolls the focused button's list, if it is in one, so the whole button shows.</summary>
+    private static void ScrollIntoView(Button button)
+    {
+        ScrollView? list = UiSystem.Find<ScrollView>(button.SceneObject);
+        if (list?.GetComponent<RectTransform>() is not RectTransform viewport)
+        {
+            return;
+        }
+        (Vector2 min, Vector2 max) = Extent(button);
+        Matrix4x4 m = viewport.CanvasMatrix;
+        Vector2 a = Vector2.Transform(viewport.LocalMin, m), b = Vector2.Transform(viewport.LocalMax, m);
+        Vector2 viewMin = Vector2.Min(a, b), viewMax = Vector2.Max(a, b);
+        float offset = list.Offset;
+        if (list.Vertical)
+        {
+            // The offset grows down the list.
+            offset += min.Y < viewMin.Y ? viewMin.Y - min.Y : max.Y > viewMax.Y ? -(max.Y - viewMax.Y) : 0f;
+        }
+        else if (list.Horizontal)
+        {
+            offset += max.X > viewMax.X ? max.X - viewMax.X : min.X < viewMin.X ? -(viewMin.X - min.X) : 0f;
+        }
+        list.ScrollTo(offset);
+    }
 
     // What a click at the button's middle would reach is this button.
-    private bool Reachable(Button button)
+    private bool Reachable(Button button) => TopAt(Centre(button)) is Graphic top && UiSystem.Find<Button>(top.SceneObject) == button;
+
+    private Graphic? TopAt(Vector2 point)
     {
-        Vector2 centre = Centre(button);
         for (int i = order.Count - 1; i >= 0; i--)
         {
             Graphic g = order[i];
-            if (g.RaycastTarget && UiClip.Contains(clips[i], centre) && g.ContainsCanvasPoint(centre))
+            if (g.RaycastTarget && UiClip.Contains(clips[i], point) && g.ContainsCanvasPoint(point))
             {
-                return UiSystem.Find<Button>(g.SceneObject) == button;
+                return g;
             }
         }
-        return false;
+        return null;
     }
 
     internal static Vector2 Centre(Button button)

@@ -151,6 +151,41 @@ public sealed class FocusTests
     }
 
     [Fact]
+    public void TheFocusGoesDownAListPastWhatShowsAndScrollsEachButtonIntoView()
+    {
+        using var ui = new UiFixture();
+        // A 400x300 viewport centred on the screen (y 390 to 690) over six buttons 100 apart, two or three showing.
+        SceneObject viewport = ui.Element("Viewport", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 300));
+        viewport.AddComponent<Image>();
+        viewport.AddComponent<RectMask>();
+        SceneObject content = ui.Element("Content", new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, new Vector2(0, 600), viewport, new Vector2(0.5f, 1f));
+        ScrollView list = viewport.AddComponent<ScrollView>(v => v.Content = content.GetComponent<RectTransform>());
+        var clicks = new List<string>();
+        for (int i = 0; i < 6; i++)
+        {
+            Button entry = ui.Button("Entry" + i, Vector2.Zero, new Vector2(300, 80), content, clicks);
+            entry.SceneObject.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -50 - 100 * i), new Vector2(300, 80));
+        }
+        ui.Runtime.Step();
+        Assert.Equal("Entry0", Focused(ui));
+
+        for (int i = 0; i < 5; i++)
+        {
+            Press(ui, InputKey.Down);
+        }
+        Assert.Equal("Entry5", Focused(ui));
+        // Just far enough that the last button's bottom (590 down the list) sits on the viewport's bottom.
+        Assert.Equal(290f, list.Offset, 1);
+        Press(ui, InputKey.Enter);
+        Assert.Equal(new[] { "Entry5" }, clicks);
+
+        Press(ui, InputKey.Tab);
+        Assert.Equal("Entry0", Focused(ui));
+        // Scrolled back only as far as the first button's top (10 down the list).
+        Assert.Equal(10f, list.Offset, 1);
+    }
+
+    [Fact]
     public void APressWithThePointerMovesTheFocusThere()
     {
         var clicks = new List<string>();
