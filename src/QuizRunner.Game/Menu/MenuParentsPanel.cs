@@ -25,6 +25,7 @@ internal static class MenuParentsPanel
     public const int CategoryRows = 12;
     public const float ChartHeight = 160f;
     public const float CategoryBarWidth = 250f;
+    public const string CategoryHeading = "KATEGORİLERDE DOĞRU ORANI";
 
     public static readonly Color Bar = Color.FromHex("#3D8BFF");
     public static readonly Color BarTrack = Color.FromHex("#E3DCCB");
@@ -86,7 +87,7 @@ internal static class MenuParentsPanel
     // The share right per category: its Turkish name, a bar filled to the share, and right / answered with the per cent.
     private static void Categories(SceneObject panel, ParentsView view)
     {
-        Heading(panel, "CategoryTitle", "KATEGORİLERDE DOĞRU ORANI", new Vector2(470f, 225f));
+        view.CategoryTitle = Heading(panel, "CategoryTitle", CategoryHeading, new Vector2(470f, 225f));
         view.NoAnswers = Small(panel, "NoAnswers", new Vector2(470f, 100f), new Vector2(860f, 120f), 32f, TextAnchor.MiddleCenter);
         for (int row = 0; row < CategoryRows; row++)
         {
@@ -101,8 +102,12 @@ internal static class MenuParentsPanel
         }
     }
 
-    private static void Heading(SceneObject panel, string name, string value, Vector2 at) =>
-        MenuUi.Label(panel, name, value, at, new Vector2(860f, 50f), 34f, MenuArt.Ink).Bold = true;
+    private static Text Heading(SceneObject panel, string name, string value, Vector2 at)
+    {
+        Text heading = MenuUi.Label(panel, name, value, at, new Vector2(860f, 50f), 34f, MenuArt.Ink);
+        heading.Bold = true;
+        return heading;
+    }
 
     private static Text Small(SceneObject panel, string name, Vector2 at, Vector2 size, float fontSize, TextAnchor alignment = TextAnchor.MiddleLeft)
     {

@@ -17,6 +17,8 @@ internal sealed class ParentsView
 
     public List<Text> DayNames { get; } = new();
 
+    public Text CategoryTitle { get; set; } = null!;
+
     public List<Text> CategoryNames { get; } = new();
 
     public List<RectTransform> CategoryBars { get; } = new();

@@ -79,7 +79,14 @@ public sealed partial class ProfilesMenu
             view.DayNames[day].Value = today.AddDays(day + 1 - seconds.Length).Day.ToString(CultureInfo.InvariantCulture);
         }
 
-        List<CategoryShare> shares = JournalReports.SharePerCategory(journal, child.Id);
+        List<CategoryShare> all = JournalReports.SharePerCategory(journal, child.Id);
+        // A child who has played every tier may have answered in all 23 categories: the rows show those asked most.
+        List<CategoryShare> shares = all.Count <= view.CategoryNames.Count
+            ? all
+            : all.OrderByDescending(c => c.Answered).Take(view.CategoryNames.Count).OrderBy(c => c.Category, StringComparer.Ordinal).ToList();
+        view.CategoryTitle.Value = all.Count <= view.CategoryNames.Count
+            ? MenuParentsPanel.CategoryHeading
+            : MenuParentsPanel.CategoryHeading + " (EN ÇOK SORULAN " + view.CategoryNames.Count.ToString(CultureInfo.InvariantCulture) + ")";
         view.NoAnswers.Value = shares.Count == 0 ? "Henüz cevaplanmış soru yok." : string.Empty;
         for (int row = 0; row < view.CategoryNames.Count; row++)
         {
