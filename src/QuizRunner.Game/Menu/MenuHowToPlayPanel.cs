@@ -27,7 +27,7 @@ internal static class MenuHowToPlayPanel
         Card(panel, art, "Shop", new Vector2(420f, -105f), "ui/icon-shop.svg",
             "Mağazadan eşya al. Uzağa koş, yeni bölüm açılsın!", "OKLAR ve ENTER", "YÖN TUŞLARI ve A");
         Text footer = MenuUi.Label(panel, FooterName, string.Empty, new Vector2(0f, -300f), new Vector2(1600f, 70f), 46f, MenuArt.Ink);
-        InputHint.On(footer, "ESC: geri ya da duraklat     M: sesi kapat ya da aç", "B: geri     START: duraklat     M: sesi kapat");
+        InputHint.On(footer, "ESC: geri ya da duraklat     M: sesi kapat ya da aç     S: soruyu dinle", "B: geri     START: duraklat     M: sesi kapat     LB: soruyu dinle");
         return panel;
     }
 
