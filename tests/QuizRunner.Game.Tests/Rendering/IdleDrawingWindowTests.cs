@@ -22,7 +22,7 @@ public class IdleDrawingWindowTests
     [Theory]
     [InlineData(SceneIndex.Menu, false, 0.0, 0.25)]
     // A busy machine makes the game catch up with two updates a draw now and then; a window that left out
-    // moving frames would show its opening ones and one a second, about a seventh.
+    // moving frames would show its opening 30 and one a second, about an eighth of 5 s.
     [InlineData(SceneIndex.Ice, true, 0.2, 1.0)]
     public void FramesAreShownAsOftenAsThePictureChanges(int scene, bool autoplay, double leastShare, double mostShare)
     {
