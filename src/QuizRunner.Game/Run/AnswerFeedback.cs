@@ -70,6 +70,8 @@ public sealed class AnswerFeedback : Behaviour
     {
         AnswerScript? group = Chips.Group;
         SceneObject? touched = group == null ? null : TouchedBalloon(group);
+        // Which balloon answered, for whoever checks how well a child aims (the screen says nothing of it).
+        Log.Info($"Answered by balloon {(touched == null ? -1 : touched.Transform.GetSiblingIndex())}: {(right ? "right" : "wrong")}");
         if (right)
         {
             if (touched != null)

@@ -208,7 +208,7 @@ public static class RunHud
         Text time = EndLine(panel, "Time", "SÜRE", 50f);
         // The seconds keep their label to themselves; the unit stands after them.
         time.RectTransform.AnchoredPosition += new Vector2(-70f, 0f);
-        FittedLabel(UiBuilder.Element(panel, "TimeUnit", Centre, new Vector2(370f, 50f), new Vector2(90f, 90f)), "sn", 60f, Ink, TextAnchor.MiddleLeft);
+        FittedLabel(UiBuilder.Element(panel, "TimeUnit", Centre, new Vector2(400f, 50f), new Vector2(80f, 90f)), "sn", 60f, Ink, TextAnchor.MiddleLeft);
         Text question = EndLine(panel, "Question", "DOĞRU CEVAP", -50f);
         (SceneObject toNext, Image bar, Text left) = NextLevelBar(panel, art, -165f);
         // The child's best run from the answer journal, or the news that this one beat it; filled at the game over.
