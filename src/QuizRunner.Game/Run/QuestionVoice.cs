@@ -127,9 +127,13 @@ public sealed class QuestionVoice : Behaviour
         speaking = true;
         DuckMusic(MusicUnderVoice);
         // Everything this question will say is decoded behind the frames while the first words play.
+        IAudioOutput output = AudioSystem.Of(Runtime).Output;
         foreach (string part in questionParts.Concat(AnswersNow()))
         {
-            bank.Clip(part)?.Prepare();
+            if (bank.Clip(part) is { } clip)
+            {
+                output.PrepareAhead(clip);
+            }
         }
     }
 

@@ -15,6 +15,7 @@ public sealed class AudioClip
     private int sampleRate;
     private byte[]? pcm;
     private bool synthesising;
+    private readonly double? knownLength;
 
     public AudioClip(string name, float[] samples, int sampleRate)
     {
@@ -27,17 +28,27 @@ public sealed class AudioClip
         this.sampleRate = sampleRate;
     }
 
-    private AudioClip(string name, Func<AudioClip> recipe)
+    private AudioClip(string name, Func<AudioClip> recipe, double? knownLength)
     {
         Name = name;
         this.recipe = recipe;
+        this.knownLength = knownLength;
     }
 
     /// <summary>True while the synthesis worker runs a recipe: it renders on its one thread, leaving the other cores to the frames.</summary>
     public static bool SynthesisingBehindFrames => ClipSynthesis.OnWorker;
 
     /// <summary>A clip made from its recipe when first needed; the recipe runs once, on whichever thread needs it first.</summary>
-    public static AudioClip Deferred(string name, Func<AudioClip> recipe) => new(name, recipe);
+    public static AudioClip Deferred(string name, Func<AudioClip> recipe) => new(name, recipe, null);
+
+    /// <summary>
+    /// A deferred clip whose length is known before it is made (a voice clip's from its pack's index): the silent
+    /// output then plays it without making it. The recipe must give exactly that many seconds.
+    /// </summary>
+    public static AudioClip Deferred(string name, Func<AudioClip> recipe, double lengthSeconds) => new(name, recipe, lengthSeconds);
+
+    /// <summary>The length given when the clip was made deferred, or null: asking for it never synthesises anything.</summary>
+    public double? KnownLengthSeconds => knownLength;
 
     public string Name { get; }
 

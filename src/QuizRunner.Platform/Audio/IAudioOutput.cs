@@ -9,6 +9,9 @@ public interface IAudioOutput : IDisposable
     /// <summary>Advanced every frame by the real (unscaled) frame time.</summary>
     void Update(double unscaledSeconds);
 
+    /// <summary>The clip is likely to play soon: have it made behind the frames if this output will need it.</summary>
+    void PrepareAhead(AudioClip clip) => clip.Prepare();
+
     /// <summary>The clip will not be played again: what the output made of it may go (a voice playing it keeps it).</summary>
     void Forget(AudioClip clip)
     {

@@ -14,6 +14,15 @@ public class SilentAudioOutput : IAudioOutput
     /// </summary>
     public bool WaitsForSynthesis { get; init; } = true;
 
+    /// <summary>A clip whose length is known is never made here, so making it ahead would only cost the frames.</summary>
+    public void PrepareAhead(AudioClip clip)
+    {
+        if (clip.KnownLengthSeconds == null)
+        {
+            clip.Prepare();
+        }
+    }
+
     /// <summary>Real seconds since the output was made, as advanced by <see cref="Update"/>.</summary>
     public double Time { get; private set; }
 

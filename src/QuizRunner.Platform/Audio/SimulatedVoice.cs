@@ -4,7 +4,8 @@ namespace QuizRunner.Platform.Audio;
 /// A voice of the silent output: tracks what it would be playing and for how much longer. A looping clip plays for
 /// ever, so its samples are never needed; a one-shot clip needs its length, so it is synthesised when played: at
 /// once when the output waits for synthesis (headless runs, which then replay exactly), else behind the frames, the
-/// voice counting as playing meanwhile and its length running from when the clip is ready.
+/// voice counting as playing meanwhile and its length running from when the clip is ready. A clip whose length is
+/// known ahead is not made at all.
 /// </summary>
 public sealed class SimulatedVoice : IAudioVoice
 {
@@ -44,7 +45,12 @@ public sealed class SimulatedVoice : IAudioVoice
         waitingForClip = false;
         if (!loop)
         {
-            if (clip.IsReady || output.WaitsForSynthesis)
+            if (clip.KnownLengthSeconds is double known)
+            {
+                // Always this length, made or not, so a run replays exactly whatever the worker has done by now.
+                remaining = known;
+            }
+            else if (clip.IsReady || output.WaitsForSynthesis)
             {
                 // Made by the worker while the frame waits: its samples stay off the game thread's allocations.
                 clip.WaitForWorker();

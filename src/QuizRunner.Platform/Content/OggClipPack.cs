@@ -19,6 +19,9 @@ public sealed class OggClipPack : IDisposable
     private const int LargestShift = 2048;
     private VorbisReader? reader;
     private long? seekShift;
+    private readonly object heldGate = new();
+    private bool heldRead;
+    private (int Rate, long Samples)? held;
 
     public OggClipPack(string name, byte[] ogg)
         : this(name, () => new MemoryStream(ogg, writable: false))
@@ -34,8 +37,46 @@ public sealed class OggClipPack : IDisposable
 
     public string Name { get; }
 
-    /// <summary>A clip of the pack, decoded when first needed.</summary>
-    public AudioClip Clip(string clipName, ClipPlace place) => AudioClip.Deferred(clipName, () => Decode(clipName, place));
+    /// <summary>
+    /// A clip of the pack, decoded when first needed. A clip the stream holds all of knows its length before it is
+    /// decoded (the silent output then plays it without decoding); one past the stream's end, or in a pack that is
+    /// cut or cannot be opened, does not, so it is decoded when played and its fault shows at once.
+    /// </summary>
+    public AudioClip Clip(string clipName, ClipPlace place)
+    {
+        AudioClip Make() => Decode(clipName, place);
+        return Held() is { } h && place.Start >= 0 && place.Start + (long)place.Length <= h.Samples
+            ? AudioClip.Deferred(clipName, Make, (double)place.Length / h.Rate)
+            : AudioClip.Deferred(clipName, Make);
+    }
+
+    // The stream's sample rate and how many samples it holds, read once from its headers and its last page; null
+    // when it cannot be opened as one mono stream.
+    private (int Rate, long Samples)? Held()
+    {
+        if (Volatile.Read(ref heldRead))
+        {
+            return held;
+        }
+        // Not under the decoding lock: the game thread asks this while the worker decodes.
+        lock (heldGate)
+        {
+            if (!heldRead)
+            {
+                try
+                {
+                    using var probe = new VorbisReader(open(), closeOnDispose: true);
+                    held = probe.Channels == 1 && probe.SampleRate > 0 ? (probe.SampleRate, probe.TotalSamples) : null;
+                }
+                catch (Exception)
+                {
+                    held = null;
+                }
+                Volatile.Write(ref heldRead, true);
+            }
+            return held;
+        }
+    }
 
     /// <summary>Decodes a clip now; throws <see cref="InvalidDataException"/> when the stream cannot give all of it.</summary>
     public AudioClip Decode(string clipName, ClipPlace place)

@@ -119,4 +119,37 @@ public class DeferredClipTests
         Assert.NotEqual(Environment.CurrentManagedThreadId, effectThread);
         Assert.Equal(new[] { "sounds:music", "effects:jump" }, recorder.PlayedOn());
     }
+
+    // Headless, a voice clip whose length its pack's index gives is timed without being decoded, and asking for it
+    // ahead decodes nothing either; a clip of unknown length is still made when played, so its fault shows at once.
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void AHeadlessClipOfKnownLengthPlaysForThatLongWithoutBeingMade(bool known, int madeExpected)
+    {
+        int made = 0;
+        AudioClip Make()
+        {
+            Interlocked.Increment(ref made);
+            return Ready("word", 0.5);
+        }
+        AudioClip clip = known ? AudioClip.Deferred("word", Make, 0.5) : AudioClip.Deferred("word", Make);
+        using GameRuntime runtime = GameRuntime.ForTests();
+        var output = new SilentAudioOutput();
+        runtime.SetService(new AudioSystem(runtime, output));
+        AudioSource source = runtime.Scene.Create("voice").AddComponent<AudioSource>();
+        source.Clip = clip;
+
+        if (known)
+        {
+            output.PrepareAhead(clip);
+        }
+        source.Play();
+        runtime.StepSeconds(0.4);
+        Assert.True(source.IsPlaying);
+        runtime.StepSeconds(0.2);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(madeExpected, Volatile.Read(ref made));
+        Assert.Equal(!known, clip.IsReady);
+    }
 }

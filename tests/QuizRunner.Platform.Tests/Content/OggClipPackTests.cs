@@ -12,6 +12,13 @@ public class OggClipPackTests
 
     private static byte[] Tones() => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Content", "two-tones.ogg"));
 
+    // The stream's first part (keep of its bytes), or no Ogg at all for a negative keep.
+    private static byte[] Damaged(double keep)
+    {
+        byte[] tones = Tones();
+        return keep < 0 ? Enumerable.Range(0, 3000).Select(i => (byte)(i * 37)).ToArray() : tones[..(int)(tones.Length * keep)];
+    }
+
     // A tone's frequency from its rises through a band around zero (the codec's faint noise does not count).
     private static double Frequency(AudioClip clip)
     {
@@ -61,9 +68,7 @@ public class OggClipPackTests
     [InlineData("no Ogg at all", -1.0)]
     public void ADamagedStreamGivesTheClipAnErrorAndAMomentOfSilenceNeverAnException(string damage, double keep)
     {
-        byte[] tones = Tones();
-        byte[] bytes = keep < 0 ? Enumerable.Range(0, 3000).Select(i => (byte)(i * 37)).ToArray() : tones[..(int)(tones.Length * keep)];
-        using var pack = new OggClipPack("tones", bytes);
+        using var pack = new OggClipPack("tones", Damaged(keep));
         AudioClip high = pack.Clip("high", High);
         high.EnsureReady();
 
@@ -84,5 +89,32 @@ public class OggClipPackTests
         Assert.NotNull(past.Error);
         Assert.Contains("ends", past.Error, StringComparison.Ordinal);
         Assert.InRange(Frequency(low), 430, 450);
+    }
+
+    // The silent output plays a clip for its known length without decoding it, so the length must be the decoded
+    // one to the sample, and a clip the stream cannot give must have none: it is then decoded and its fault seen.
+    // A cut stream has no readable last page, so none of its clips knows its length.
+    [Theory]
+    [InlineData("whole", 1.0, true, true)]
+    [InlineData("cut after the first tone", 0.55, false, false)]
+    [InlineData("cut inside the headers", 0.02, false, false)]
+    [InlineData("no Ogg at all", -1.0, false, false)]
+    public void AClipKnowsItsLengthAheadOnlyInAWholeStreamThatHoldsAllOfIt(string damage, double keep, bool lowKnown, bool highKnown)
+    {
+        using var pack = new OggClipPack("tones", Damaged(keep));
+        AudioClip low = pack.Clip("low", Low);
+        AudioClip high = pack.Clip("high", High);
+        AudioClip past = pack.Clip("past", new ClipPlace("tones", 12000, 4800));
+
+        Assert.False(low.IsReady || high.IsReady);
+        Assert.Equal(lowKnown, low.KnownLengthSeconds.HasValue);
+        Assert.Equal(highKnown, high.KnownLengthSeconds.HasValue);
+        Assert.Null(past.KnownLengthSeconds);
+        foreach (AudioClip known in new[] { low, high }.Where(c => c.KnownLengthSeconds.HasValue))
+        {
+            Assert.Equal(known.KnownLengthSeconds!.Value, known.LengthSeconds);
+            Assert.Null(known.Error);
+        }
+        Assert.False(string.IsNullOrEmpty(damage));
     }
 }
