@@ -104,7 +104,7 @@ public sealed class AutoplayBot : Behaviour
         }
         long began = Stopwatch.GetTimestamp();
         planner.Ground.Use(ground.AllFrontTopVerticies);
-        RunnerModel model = ReadRunner();
+        RunnerModel model = RunnerModel.Of(runner, body);
         bool tap = false;
         if (Look(model, out int sight) && (sight != lastSight || --waiting <= 0))
         {
@@ -121,33 +121,6 @@ public sealed class AutoplayBot : Behaviour
             cooldown = 2;
         }
     }
-
-    private RunnerModel ReadRunner()
-    {
-        Vector3 at = runner.Transform.Position;
-        Vector3 velocity = body.Velocity;
-        float dt = JumpPlanner.Step;
-        float mass = body.Mass;
-        bool rocket = runner.gotRocket;
-        return new RunnerModel(
-            Position: new Vector2(at.X, at.Y),
-            Velocity: new Vector2(velocity.X, velocity.Y),
-            Radius: RunnerRadius(),
-            Grounded: runner.isGrounded && !runner.shouldJump,
-            // On the ground: whether a jump from here would have its air jump (not on the run's first jump).
-            AirJumpLeft: !runner.doubleJump,
-            GroundSpeed: new Vector2(velocity.X, velocity.Y).Length() is > 1f and var s ? s : runner.speed,
-            AirSpeed: runner.speed + (rocket ? PlayerMovement.RocketBonus : 0f),
-            Fall: runner.gravity / mass,
-            JumpKick: runner.jumpSpeed * PlayerMovement.GroundJumpFactor * dt / mass,
-            AirKick: runner.jumpSpeed * PlayerMovement.AirJumpFactor * dt / mass,
-            Tilt: Degrees(runner.Transform.LocalAngleZ),
-            FallingAngle: runner.fallingAngle);
-    }
-
-    private static float Degrees(float angle) => angle > 180f ? angle - 360f : angle < -180f ? angle + 360f : angle;
-
-    private float RunnerRadius() => runner.GetComponent<SphereCollider>() is { } circle ? circle.WorldRadius : 3.5f;
 
     // Fills the planner with what is ahead; false when nothing is near enough to plan for. The sight sums up
     // what is seen (how many of each, which balloon is aimed at, on the ground or not): when it changes, plan again.

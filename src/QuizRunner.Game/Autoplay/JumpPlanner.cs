@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuizRunner.Game.Player;
 using QuizRunner.Game.Track;
 
 namespace QuizRunner.Game.Autoplay;
@@ -13,7 +14,7 @@ namespace QuizRunner.Game.Autoplay;
 /// </summary>
 internal sealed class JumpPlanner
 {
-    public const float Step = 0.02f;
+    public const float Step = PlannedRunner.Step;
     public const int LookAhead = 110;
 
     /// <summary>Passing wider than this counts no more: among plans that pass at least this wide, the soonest wins.</summary>

@@ -49,18 +49,41 @@ public static class AnswerGroupPrefab
         }
         ArtLibrary art = ArtLibrary.Of(runtime);
         Sprite[] sprites = BalloonPictures.Select(path => art.Sprite(path, pixelsPerUnit: BalloonPixelsPerUnit)).ToArray();
-        return runtime.Prefabs.Register(Name, () => Build(sprites));
+        Sprite halo = art.Sprite(HaloPicture, pixelsPerUnit: HaloPixelsPerUnit);
+        return runtime.Prefabs.Register(Name, () => Build(sprites, halo));
     }
 
-    private static SceneObject Build(Sprite[] sprites)
+    // The aim glow: a pale halo 16 units across behind the 10-unit body, the same on every balloon.
+    public const string HaloPicture = "Run/aim-glow.svg";
+    private const float HaloPixelsPerUnit = 20f;
+
+    private static SceneObject Build(Sprite[] sprites, Sprite halo)
     {
         var group = new SceneObject(Name, Tags.AnswerParent);
         group.AddComponent<AnswerScript>();
+        var halos = new SpriteRenderer[3];
         for (int i = 0; i < 3; i++)
         {
-            group.AddChild(Balloon(i, sprites[i]));
+            SceneObject balloon = Balloon(i, sprites[i]);
+            group.AddChild(balloon);
+            halos[i] = Halo(balloon, halo);
         }
+        group.AddComponent<AimGlow>(g => g.Halos = halos);
         return group;
+    }
+
+    // After the two answer texts, which the group reaches as the balloon's first two children.
+    private static SpriteRenderer Halo(SceneObject balloon, Sprite sprite)
+    {
+        var obj = new SceneObject("AimGlow");
+        obj.Transform.LocalPosition = new Vector3(0f, BodyCentreY, 0.1f);
+        SpriteRenderer renderer = obj.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = sprite;
+            r.SortingOrder = -1;
+        });
+        balloon.AddChild(obj);
+        return renderer;
     }
 
     private static SceneObject Balloon(int index, Sprite sprite)

@@ -35,6 +35,20 @@ public sealed class AnswerMoveScript : Behaviour
         directionSet = true;
     }
 
+    /// <summary>Where the balloon will stand, in its group, after the given seconds of floating.</summary>
+    public Vector3 LocalAfter(float seconds)
+    {
+        if (!directionSet)
+        {
+            return Transform.LocalPosition;
+        }
+        // Unfold the back-and-forth into a run from 0 to 2 and fold it back.
+        float along = (increasing ? tCounter : 2f - tCounter) + seconds;
+        float m = along % 2f;
+        float t = m <= 1f ? m : 2f - m;
+        return Vector3.Lerp(new Vector3(startPosition, 0f), new Vector3(moveDirection, 0f), t);
+    }
+
     protected override void FixedUpdate()
     {
         if (!directionSet)

@@ -1,14 +1,18 @@
 using System.Numerics;
 using QuizRunner.Game.Track;
 
-namespace QuizRunner.Game.Autoplay;
+namespace QuizRunner.Game.Player;
 
 /// <summary>
-/// The jump planner's copy of the runner at one step of a plan: it moves as the physics moves the runner, from the
-/// values the runner's model gives.
+/// A copy of the runner at one step of a plan: it moves as the physics moves the runner, from the values the
+/// runner's model gives. The bot's jump planner tries its taps on it and the aim glow follows it to the balloon
+/// the runner's course meets.
 /// </summary>
 internal struct PlannedRunner
 {
+    /// <summary>One physics step, in seconds.</summary>
+    public const float Step = 0.02f;
+
     public Vector2 Position;
     public Vector2 Velocity;
     public bool Grounded;
@@ -50,7 +54,7 @@ internal struct PlannedRunner
         if (Grounded)
         {
             Vector2 along = ground.TangentAt(Position.X);
-            Position.X += m.GroundSpeed * along.X * JumpPlanner.Step;
+            Position.X += m.GroundSpeed * along.X * Step;
             Position.Y = ground.HeightAt(Position.X) + m.Radius;
             Velocity = m.GroundSpeed * along;
             // The pull in the air is along the tilt at take-off.
@@ -60,11 +64,11 @@ internal struct PlannedRunner
         }
         if (Pulled)
         {
-            Velocity.Y -= FallY * JumpPlanner.Step;
+            Velocity.Y -= FallY * Step;
             Velocity.X = m.AirSpeed;
         }
         Pulled = true;
-        Position += Velocity * JumpPlanner.Step;
+        Position += Velocity * Step;
         float floor = ground.HeightAt(Position.X) + m.Radius;
         if (Velocity.Y < 0f && Position.Y <= floor)
         {
