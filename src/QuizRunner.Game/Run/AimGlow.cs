@@ -27,6 +27,8 @@ public sealed class AimGlow : Behaviour
     public SpriteRenderer[] Halos = Array.Empty<SpriteRenderer>();
 
     private readonly GroundLine ground = new();
+    private readonly SphereCollider[] circles = new SphereCollider[AnswerScript.BalloonCount];
+    private readonly AnswerMoveScript[] floats = new AnswerMoveScript[AnswerScript.BalloonCount];
     private AnswerScript group = null!;
     private GameManager? gm;
     private PlayerMovement? runner;
@@ -42,6 +44,12 @@ public sealed class AimGlow : Behaviour
     protected override void Start()
     {
         group = GetComponent<AnswerScript>()!;
+        for (int i = 0; i < AnswerScript.BalloonCount; i++)
+        {
+            SceneObject balloon = Transform.GetChild(i).SceneObject;
+            circles[i] = balloon.GetComponent<SphereCollider>()!;
+            floats[i] = balloon.GetComponent<AnswerMoveScript>()!;
+        }
         gm = Scene.Find(ObjectNames.GameManager)?.GetComponent<GameManager>();
         runner = Scene.Find(ObjectNames.Player)?.GetComponent<PlayerMovement>();
         body = runner?.GetComponent<Rigidbody>();
@@ -85,7 +93,7 @@ public sealed class AimGlow : Behaviour
         }
         // A slow breath, so the glow is seen without flashing.
         age += Time.DeltaTime;
-        float alpha = 0.7f + 0.2f * MathF.Sin(age * 2f * MathF.PI * 0.8f);
+        float alpha = 0.8f + 0.2f * MathF.Sin(age * 2f * MathF.PI * 0.8f);
         Halos[Glowing].Color = Color.White.WithAlpha(alpha);
     }
 
@@ -94,19 +102,17 @@ public sealed class AimGlow : Behaviour
     {
         Vector3 at = runner!.Transform.Position;
         float speed = MathF.Max(body!.Velocity.X, 1f);
-        float front = Balloon(0).WorldCenter.X - AnswerGroupPrefab.BalloonRadius - at.X;
-        float back = Balloon(AnswerScript.BalloonCount - 1).WorldCenter.X + AnswerGroupPrefab.BalloonRadius - at.X;
+        float front = circles[0].WorldCenter.X - AnswerGroupPrefab.BalloonRadius - at.X;
+        float back = circles[^1].WorldCenter.X + AnswerGroupPrefab.BalloonRadius - at.X;
         return front <= Seconds * speed && back > 0f;
     }
-
-    private SphereCollider Balloon(int i) => Transform.GetChild(i).SceneObject.GetComponent<SphereCollider>()!;
 
     /// <summary>The balloon the course from here meets first, or -1 when it passes them all or ends on a landing too steep.</summary>
     private int Meets(in RunnerModel model)
     {
         PlannedRunner s = PlannedRunner.Of(model);
         ground.Sample(model.Position.X - 10f);
-        float end = Balloon(AnswerScript.BalloonCount - 1).WorldCenter.X + AnswerGroupPrefab.BalloonRadius + model.Radius;
+        float end = circles[^1].WorldCenter.X + AnswerGroupPrefab.BalloonRadius + model.Radius;
         for (int step = 0; step < MostSteps && s.Position.X <= end; step++)
         {
             if (!s.Advance(model, ground))
@@ -116,8 +122,8 @@ public sealed class AimGlow : Behaviour
             float t = (step + 1) * PlannedRunner.Step;
             for (int i = 0; i < AnswerScript.BalloonCount; i++)
             {
-                SphereCollider circle = Balloon(i);
-                AnswerMoveScript move = circle.GetComponent<AnswerMoveScript>()!;
+                SphereCollider circle = circles[i];
+                AnswerMoveScript move = floats[i];
                 Vector3 centre = Transform.TransformPoint(move.LocalAfter(t)) + (circle.WorldCenter - move.Transform.Position);
                 if (Vector2.Distance(s.Position, new Vector2(centre.X, centre.Y)) < circle.WorldRadius + model.Radius)
                 {

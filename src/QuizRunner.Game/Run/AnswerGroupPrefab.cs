@@ -53,9 +53,9 @@ public static class AnswerGroupPrefab
         return runtime.Prefabs.Register(Name, () => Build(sprites, halo));
     }
 
-    // The aim glow: a pale halo 16 units across behind the 10-unit body, the same on every balloon.
+    // The aim glow: a soft warm halo 20 units across behind the 10-unit body, the same on every balloon.
     public const string HaloPicture = "Run/aim-glow.svg";
-    private const float HaloPixelsPerUnit = 20f;
+    private const float HaloPixelsPerUnit = 16f;
 
     private static SceneObject Build(Sprite[] sprites, Sprite halo)
     {
