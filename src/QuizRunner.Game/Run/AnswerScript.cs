@@ -9,7 +9,8 @@ namespace QuizRunner.Game.Run;
 /// <summary>
 /// A group of three answer balloons on the track. It loads the open question's answers in a random
 /// order whenever a question is asked and whenever the group has been moved (put ahead on the track),
-/// and hides its balloons once the question is answered.
+/// and hides its balloons once the question is answered. The balloon keeper may hand it the order it has already
+/// shown on the question panel (<see cref="UseOrder"/>): then loads for that question take that order.
 /// </summary>
 public sealed class AnswerScript : Behaviour
 {
@@ -19,6 +20,8 @@ public sealed class AnswerScript : Behaviour
     private string[] answers = new string[BalloonCount];
     private Vector3 locationFirst;
     private Vector3 locationLast;
+    private int orderQuestion = -1;
+    private int orderCorrect;
 
     protected override void Start()
     {
@@ -74,17 +77,35 @@ public sealed class AnswerScript : Behaviour
         }
     }
 
-    // The correct answer goes to a random balloon; the two wrong ones fill the others in order.
-    private int LoadAnswers()
+    /// <summary>
+    /// Loads of question number <paramref name="question"/> put the right answer on balloon <paramref name="correct"/>
+    /// instead of drawing it: the order was drawn when the question opened, so the panel could show it at once.
+    /// </summary>
+    public void UseOrder(int question, int correct)
     {
-        int correct = Random.Range(0, BalloonCount);
-        Operation operation = currentOperation!;
+        orderQuestion = question;
+        orderCorrect = correct;
+    }
+
+    /// <summary>The answers balloon by balloon (0 the lowest) with the right one on balloon <paramref name="correct"/>.</summary>
+    public static string[] Arrange(Operation operation, int correct)
+    {
         string[] wrong = { operation.getFail1(), operation.getFail2() };
+        var arranged = new string[BalloonCount];
         int next = 0;
         for (int i = 0; i < BalloonCount; i++)
         {
-            answers[i] = WithoutDelimiters(i == correct ? operation.getResult() : wrong[next++]);
+            arranged[i] = WithoutDelimiters(i == correct ? operation.getResult() : wrong[next++]);
         }
+        return arranged;
+    }
+
+    // The correct answer goes to a random balloon (or the one drawn at the question's opening); the two wrong ones
+    // fill the others in order.
+    private int LoadAnswers()
+    {
+        int correct = orderQuestion == gameManagerScript.questionAskedAll ? orderCorrect : Random.Range(0, BalloonCount);
+        Arrange(currentOperation!, correct).CopyTo(answers, 0);
         return correct;
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using QuizRunner.Game.Names;
+using QuizRunner.Game.Track;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
 using QuizRunner.Platform.UI;
@@ -8,11 +9,12 @@ namespace QuizRunner.Game.Run;
 
 /// <summary>
 /// The answers on the question panel, one chip each in a row under the question, so a child reads all of it while
-/// the balloons are still far. Until a balloon group stands ahead the chips are plain, in an order that gives
-/// nothing away (smallest number first, or alphabetical); once the group the runner meets next stands, each chip
-/// takes its balloon's colour and mark, in the balloons' order from top to bottom, and follows that group if it
-/// loads again. Others can listen: <see cref="Opened"/> when a question comes up, <see cref="OrderChanged"/> when the
-/// chips take the order of a group.
+/// the balloons are still far. Each chip has its balloon's colour and mark, in the balloons' order from top to
+/// bottom, from the moment the question opens: the balloon keeper draws the group's order then, and the group takes
+/// it when it goes down. Once the group the runner meets next stands, the chips follow it if it loads again. With no
+/// order known (no keeper, no group ahead) the chips are plain, in an order that gives nothing away (smallest
+/// number first, or alphabetical). Others can listen: <see cref="Opened"/> when a question comes up,
+/// <see cref="OrderChanged"/> when the chips take a balloon order or it changes.
 /// </summary>
 public sealed class QuestionChips : Behaviour
 {
@@ -34,12 +36,13 @@ public sealed class QuestionChips : Behaviour
     private Transform? runner;
     private int questionSeen = -1;
     private AnswerScript? shownGroup;
-    private int shownLoad = -1;
+    private bool inBalloonOrder;
+    private BalloonKeeper? keeper;
 
-    /// <summary>A question has come up: <see cref="Question"/> and <see cref="Answers"/> hold it, the chips still plain.</summary>
+    /// <summary>A question has come up: <see cref="Question"/> and <see cref="Answers"/> hold it, in balloon order if it is known already.</summary>
     public event Action<QuestionChips>? Opened;
 
-    /// <summary>The chips have taken the colours and order of the balloon group the runner meets next.</summary>
+    /// <summary>The chips have taken the colours and order of the balloon group the runner meets next, or that order changed.</summary>
     public event Action<QuestionChips>? OrderChanged;
 
     /// <summary>The question as the panel shows it.</summary>
@@ -48,13 +51,13 @@ public sealed class QuestionChips : Behaviour
     /// <summary>The answers as the chips show them, left to right.</summary>
     public IReadOnlyList<string> Answers => shown;
 
-    /// <summary>Whether the chips follow a balloon group (then chip i is balloon <see cref="BalloonOfChip"/>(i)).</summary>
-    public bool InBalloonOrder => shownGroup != null;
+    /// <summary>Whether the chips show a balloon order (then chip i is balloon <see cref="BalloonOfChip"/>(i)).</summary>
+    public bool InBalloonOrder => inBalloonOrder;
 
-    /// <summary>The balloon (0 the lowest) chip <paramref name="chip"/> stands for, once the chips follow a group; -1 before.</summary>
-    public int BalloonOfChip(int chip) => shownGroup == null ? -1 : balloonOfChip[chip];
+    /// <summary>The balloon (0 the lowest) chip <paramref name="chip"/> stands for, once the chips show a balloon order; -1 before.</summary>
+    public int BalloonOfChip(int chip) => inBalloonOrder ? balloonOfChip[chip] : -1;
 
-    /// <summary>The group the chips follow, if any.</summary>
+    /// <summary>The group standing ahead that the chips follow, if any (none while the group's spot is still far).</summary>
     public AnswerScript? Group => shownGroup;
 
     // Found on first use: the panel starts hidden, and its chips may be asked for before its first frame.
@@ -71,20 +74,31 @@ public sealed class QuestionChips : Behaviour
         {
             return;
         }
-        if (gm.questionAskedAll != questionSeen)
+        BalloonKeeper? planner = keeper ??= Scene.FindObjectOfType<BalloonKeeper>();
+        planner?.CatchUp();
+        bool opened = gm.questionAskedAll != questionSeen;
+        if (opened)
         {
             questionSeen = gm.questionAskedAll;
             shownGroup = null;
-            shownLoad = -1;
+            inBalloonOrder = false;
             ShowPlain(operation);
+        }
+        // The group standing ahead is what the runner meets; before it stands, the order the keeper drew for it.
+        AnswerScript? next = NextGroup();
+        shownGroup = next;
+        IReadOnlyList<string>? order = next?.Answers ?? planner?.PlannedAnswers;
+        bool changed = order != null && (!inBalloonOrder || !ShowsOrder(order));
+        if (changed)
+        {
+            ShowInBalloonOrder(order!);
+        }
+        if (opened)
+        {
             Opened?.Invoke(this);
         }
-        AnswerScript? next = NextGroup();
-        if (next != null && (next != shownGroup || next.LoadCount != shownLoad))
+        if (changed)
         {
-            shownGroup = next;
-            shownLoad = next.LoadCount;
-            ShowInBalloonOrder(next);
             OrderChanged?.Invoke(this);
         }
     }
@@ -107,14 +121,15 @@ public sealed class QuestionChips : Behaviour
     }
 
     // Top balloon first: chip 0 is the highest balloon.
-    private void ShowInBalloonOrder(AnswerScript group)
+    private void ShowInBalloonOrder(IReadOnlyList<string> answersByBalloon)
     {
+        inBalloonOrder = true;
         for (int i = 0; i < Chips.Length; i++)
         {
             int balloon = AnswerScript.BalloonCount - 1 - i;
             AnswerChip chip = Chips[i];
             balloonOfChip[i] = balloon;
-            shown[i] = group.Answers[balloon];
+            shown[i] = answersByBalloon[balloon];
             chip.Chip.Sprite = Look.Chips[balloon];
             chip.Mark.Sprite = Look.Marks[balloon];
             chip.Mark.SceneObject.SetActive(true);
@@ -124,6 +139,19 @@ public sealed class QuestionChips : Behaviour
             chip.Label.OutlineWidth = OutlineWidth;
         }
         FitOneSize();
+    }
+
+    // Compared in place, without a copy: this runs every frame.
+    private bool ShowsOrder(IReadOnlyList<string> answersByBalloon)
+    {
+        for (int i = 0; i < shown.Length; i++)
+        {
+            if (shown[i] != answersByBalloon[AnswerScript.BalloonCount - 1 - i])
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     // The largest size at which every answer fits its chip, the same for all three: a long answer is not drawn

@@ -14,7 +14,9 @@ namespace QuizRunner.Game.Track;
 /// made only a little past the view, so the group goes down once the ground there exists. A rocket started with the
 /// group ahead would carry the child into a balloon it did not choose: the spot moves past the flight. A group the
 /// runner passes without touching a balloon is followed by another a few seconds on. The time from the question to
-/// the first moment its balloons can be touched goes to <see cref="QuestionLeads"/>.
+/// the first moment its balloons can be touched goes to <see cref="QuestionLeads"/>. The group's random order is drawn
+/// when its spot is chosen (again when the spot moves), so the question panel shows the answers in their balloons'
+/// colours from the first moment; the group takes that order when it goes down.
 /// </summary>
 public sealed class BalloonKeeper : Behaviour
 {
@@ -50,6 +52,12 @@ public sealed class BalloonKeeper : Behaviour
     /// <summary>Where the open question's group stands or will stand (its first balloon's x); null with no question open.</summary>
     public float? Spot { get; private set; }
 
+    /// <summary>The balloon (0 the lowest) that will carry the right answer of the open question; -1 with none open.</summary>
+    public int PlannedCorrect { get; private set; } = -1;
+
+    /// <summary>The open question's answers as its group will carry them, balloon 0 first; null with none open.</summary>
+    public IReadOnlyList<string>? PlannedAnswers { get; private set; }
+
     /// <summary>The least time from a question of this stage and kind to its balloons, at the runner's own speed.</summary>
     public static float ReadingSeconds(int stage, bool text) => stage switch
     {
@@ -77,6 +85,8 @@ public sealed class BalloonKeeper : Behaviour
         {
             Spot = null;
             placed = null;
+            PlannedCorrect = -1;
+            PlannedAnswers = null;
             return;
         }
         float x = runnerAt.Position.X;
@@ -98,6 +108,15 @@ public sealed class BalloonKeeper : Behaviour
         }
     }
 
+    /// <summary>Chooses the open question's spot and order now if that has not happened yet (the panel asks at once).</summary>
+    public void CatchUp()
+    {
+        if (Enabled && runnerAt != null && gm.isQuestionActive && !gm.gameOver && gm.questionAskedAll != questionSeen)
+        {
+            Open(runnerAt.Position.X, gm.playerMovementScript.gotRocket);
+        }
+    }
+
     private void Open(float x, bool rocket)
     {
         questionSeen = gm.questionAskedAll;
@@ -115,6 +134,7 @@ public sealed class BalloonKeeper : Behaviour
             lead = Math.Max(lead, FlightLength());
         }
         Spot = x + Reach + lead;
+        DrawOrder();
         // The group of this question is the first the runner meets: any other ahead goes back to the pool.
         ReturnGroupsAhead(x, keep: null);
     }
@@ -125,6 +145,7 @@ public sealed class BalloonKeeper : Behaviour
         if (Spot is float spot && spot - Reach < flightEnd)
         {
             Spot = flightEnd + Reach;
+            DrawOrder();
             ReturnGroupsAhead(x, keep: null);
             placed = null;
         }
@@ -144,6 +165,7 @@ public sealed class BalloonKeeper : Behaviour
             placed = null;
             float farthest = displayer.TerrainManager?.GetFarthestX() ?? x;
             Spot = Math.Max(x + Reach + ShortestLead * CurrentSpeed(), farthest + BalloonClearance.Before);
+            DrawOrder();
         }
     }
 
@@ -160,6 +182,14 @@ public sealed class BalloonKeeper : Behaviour
             return;
         }
         placed = placer.Pool.Add(group, at + TrackLifts.BalloonLift, 0f, group.Name, false);
+        placed.GetComponent<AnswerScript>()!.UseOrder(questionSeen, PlannedCorrect);
+    }
+
+    // A group put somewhere new takes a new random order, as a moved group does: drawn now, for the panel to show.
+    private void DrawOrder()
+    {
+        PlannedCorrect = Random.Range(0, AnswerScript.BalloonCount);
+        PlannedAnswers = gm.currentOperation is { } operation ? AnswerScript.Arrange(operation, PlannedCorrect) : null;
     }
 
     private void ReturnGroupsAhead(float x, SceneObject? keep)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using QuizRunner.Game.Levels;
 using QuizRunner.Game.Names;
 using QuizRunner.Game.Player;
 using QuizRunner.Game.Run;
@@ -27,18 +26,11 @@ public sealed class BalloonViewTests
 
     public BalloonViewTests(ITestOutputHelper output) => this.output = output;
 
-    public static TheoryData<int> Levels => new()
-    {
-        IceLevel.Definition.BuildIndex,
-        MineLevel.Definition.BuildIndex,
-        ForestLevel.Definition.BuildIndex,
-    };
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(EveryLevel.Indices), MemberType = typeof(EveryLevel))]
     public void EveryGroupIsInViewWholeForASecondAndNeverBehindTheQuestionPanel(int level)
     {
-        using LevelRun run = LevelRun.Start(level, accuracy: 1f, seed: level);
+        using LevelRun run = LevelRun.Start(level, accuracy: 1f, seed: 20 + level);
         var together = new List<(double Seconds, bool Fast)>();
         string? covered = null;
         double inView = 0;

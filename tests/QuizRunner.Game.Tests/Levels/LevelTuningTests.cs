@@ -20,15 +20,8 @@ public sealed class LevelTuningTests
 
     private static bool Long => Environment.GetEnvironmentVariable("QUIZRUNNER_LONG_CHECKS") == "1";
 
-    public static TheoryData<int> Levels => new()
-    {
-        IceLevel.Definition.BuildIndex,
-        MineLevel.Definition.BuildIndex,
-        ForestLevel.Definition.BuildIndex,
-    };
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(EveryLevel.Indices), MemberType = typeof(EveryLevel))]
     public void AGoodRunOpensTheNextLevelInTimeAndABadRunEndsNeitherTooSoonNorTooLate(int level)
     {
         int seeds = Long ? 2 : 1;

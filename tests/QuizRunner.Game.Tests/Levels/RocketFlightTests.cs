@@ -13,7 +13,13 @@ public sealed class RocketFlightTests
     [InlineData(6.0)]
     public void ARocketStartedWithTheGroupAheadFliesPastNoBalloonAndMeetsTheGroupAfterItsFlight(double secondsBeforeTheBalloons)
     {
-        using LevelRun run = LevelRun.Start(IceLevel.Definition.BuildIndex, accuracy: 1f, seed: 4);
+        // The items' one-time hints are off: one coming up mid-flight would hold the game with nobody to pass it.
+        using LevelRun run = LevelRun.Start(IceLevel.Definition.BuildIndex, accuracy: 1f, seed: 4, stored: s =>
+        {
+            s.writeInt(StoredKeys.TutorialMagnet, 0);
+            s.writeInt(StoredKeys.TutorialShield, 0);
+            s.writeInt(StoredKeys.TutorialRocket, 0);
+        });
         GameManager gm = run.Manager;
         BalloonKeeper keeper = run.Runtime.Scene.FindObjectOfType<BalloonKeeper>()!;
         // A question open, its group this many seconds ahead at the runner's own speed.
@@ -25,8 +31,13 @@ public sealed class RocketFlightTests
 
         // Nobody taps during the flight: whatever the runner meets, the rocket carried it there.
         run.Bot.Enabled = false;
+        QuestionChips chips = gm.currentQuestion.GetComponent<QuestionChips>()!;
         run.Runner.TakeRocket();
         float flightStart = run.Runner.Transform.Position.X;
+        run.Run(0.1);
+        // The moved spot brings a new random order: the chips show it at once, top balloon first.
+        Assert.Equal(keeper.PlannedAnswers!.Reverse(), chips.Answers);
+        string[] afterMove = chips.Answers.ToArray();
         bool touchedInFlight = false;
         gm.Answered += _ => touchedInFlight |= run.Runner.gotRocket;
         Assert.True(run.RunUntil(() => !run.Runner.gotRocket, 20), "the rocket never ended");
@@ -40,6 +51,11 @@ public sealed class RocketFlightTests
         // No balloon group stood anywhere the rocket flew.
         var groups = run.Runtime.Scene.FindAllWithTag(Tags.AnswerParent);
         Assert.DoesNotContain(groups, g => g.Transform.Position.X > flightStart && g.Transform.Position.X < flightEnd && g.Transform.GetChild(0).SceneObject.ActiveSelf);
+
+        // The group goes down in the order the chips have shown since the move.
+        Assert.True(run.RunUntil(() => chips.Group != null, 10), "the moved group never stood");
+        Assert.Equal(afterMove, chips.Answers);
+        Assert.Equal(afterMove, new[] { chips.Group!.Answers[2], chips.Group.Answers[1], chips.Group.Answers[0] });
 
         // And the question is still answered, once the group comes.
         run.Bot.Enabled = true;

@@ -31,7 +31,7 @@ public sealed class AnswerJournalTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.3f, 11)]
+    [InlineData(0.3f, 13)]
     [InlineData(0.7f, 12)]
     public void EveryQuestionOfARunIsARowAndTheRunIsOneToo(float accuracy, int seed)
     {

@@ -4,7 +4,7 @@ using QuizRunner.Platform.Scenes;
 
 namespace QuizRunner.Game.Tests.Run;
 
-/// <summary>The answers on the question panel: plain and giving nothing away until a group stands ahead, then in that group's order, top balloon first.</summary>
+/// <summary>The answers on the question panel: plain and giving nothing away while no balloon order is known, else in the group's order, top balloon first.</summary>
 public class QuestionChipsTests
 {
     private static QuestionChips Chips(RunFixture run) => run.Manager.currentQuestion.GetComponent<QuestionChips>()!;
@@ -56,14 +56,17 @@ public class QuestionChipsTests
         }
         Assert.Equal(1, changes);
 
-        // Put ahead again, the group draws a new order: the chips follow it, whatever it is.
+        // Put ahead again, the group draws a new order: the chips follow it, whatever it is, and say so when it differs.
+        int expected = 1;
         for (int move = 1; move <= 6; move++)
         {
+            string[] was = chips.Answers.ToArray();
             nearest.Transform.Position += new Vector3(1f, 0f, 0f);
             run.Steps(1);
             Assert.Equal(new[] { nearest.Answers[2], nearest.Answers[1], nearest.Answers[0] }, chips.Answers);
+            expected += was.SequenceEqual(chips.Answers) ? 0 : 1;
         }
-        Assert.Equal(7, changes);
+        Assert.Equal(expected, changes);
     }
 
     [Fact]
@@ -91,7 +94,7 @@ public class QuestionChipsTests
         SceneObject group = run.AnswerGroups().Single();
         QuestionChips chips = Chips(run);
         var opened = new List<string>();
-        chips.Opened += c => opened.Add(c.Question + " " + string.Join(",", c.Answers));
+        chips.Opened += c => opened.Add(c.Question + " " + string.Join(",", c.Answers.OrderBy(int.Parse)));
         for (int q = 0; q < 3; q++)
         {
             run.Manager.GenerateQuestion();
