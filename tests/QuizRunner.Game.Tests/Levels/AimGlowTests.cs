@@ -31,7 +31,7 @@ public sealed class AimGlowTests
     public void TheGlowShowsTheBalloonTheCourseMeetsAndMovesWithATap(int level)
     {
         // At 60 % the bot aims at wrong balloons too: the lowest is met running, the others need a jump.
-        using LevelRun run = LevelRun.Start(level, accuracy: 0.6f, seed: level + 3);
+        using LevelRun run = LevelRun.Start(level, accuracy: 0.6f, seed: level + 5);
         var groups = new List<SceneObject>();
         var glows = new List<AimGlow>();
         int taps = 0;
