@@ -26,18 +26,57 @@ public sealed class BalloonViewTests
 
     public BalloonViewTests(ITestOutputHelper output) => this.output = output;
 
+    // Seeds whose long runs met a group on a climb or below a crest, so that its top balloon rose behind the panel
+    // while the camera followed the ground under the runner.
+    private static readonly int[] PanelSeeds = [3, 9, 13, 22];
+
+    public static TheoryData<int, int> LevelsAndSeeds()
+    {
+        var cases = new TheoryData<int, int>();
+        foreach (int level in EveryLevel.Indices)
+        {
+            foreach (int seed in PanelSeeds)
+            {
+                cases.Add(level, seed);
+            }
+        }
+        return cases;
+    }
+
     [Theory]
     [MemberData(nameof(EveryLevel.Indices), MemberType = typeof(EveryLevel))]
     public void EveryGroupIsInViewWholeForASecondAndNeverBehindTheQuestionPanel(int level)
     {
-        using LevelRun run = LevelRun.Start(level, accuracy: 1f, seed: 20 + level);
+        (string? covered, List<(double Seconds, bool Fast)> together) = Watch(level, 20 + level, 150);
+
+        Assert.True(covered == null, covered);
+        Assert.True(together.Count(t => !t.Fast) >= 2, $"only {together.Count(t => !t.Fast)} groups seen at the runner's own speed");
+        Assert.All(together.Where(t => !t.Fast), t => Assert.True(t.Seconds >= LeastTogether, $"all three in view for {t.Seconds:0.00} s"));
+    }
+
+    /// <summary>Four minutes a run: the later stages are faster and meet the steeper hills.</summary>
+    [Theory]
+    [MemberData(nameof(LevelsAndSeeds))]
+    public void NoBalloonOfTheGroupIsEverBehindTheQuestionPanel(int level, int seed)
+    {
+        (string? covered, List<(double Seconds, bool Fast)> together) = Watch(level, seed, 240);
+
+        Assert.True(covered == null, covered);
+        Assert.NotEmpty(together);
+    }
+
+    // Runs the bot and returns the first balloon seen behind the panel, if any, and how long each group's three
+    // balloons were whole in view below it (and whether the runner was faster than its own speed meanwhile).
+    private (string? Covered, List<(double Seconds, bool Fast)> Together) Watch(int level, int seed, double seconds)
+    {
+        using LevelRun run = LevelRun.Start(level, accuracy: 1f, seed: seed);
         var together = new List<(double Seconds, bool Fast)>();
         string? covered = null;
         double inView = 0;
         bool fast = false;
         int asked = -1;
         var balloons = new List<SceneObject>();
-        run.Run(150, () =>
+        run.Run(seconds, () =>
         {
             GameManager gm = run.Manager;
             PlayerMovement runner = run.Runner;
@@ -84,10 +123,7 @@ public sealed class BalloonViewTests
         });
         output.WriteLine(run.Summary());
         output.WriteLine(string.Join(" ", together.Select(t => string.Create(CultureInfo.InvariantCulture, $"{t.Seconds:0.00}{(t.Fast ? "f" : "")}"))));
-
-        Assert.True(covered == null, covered);
-        Assert.True(together.Count(t => !t.Fast) >= 2, $"only {together.Count(t => !t.Fast)} groups seen at the runner's own speed");
-        Assert.All(together.Where(t => !t.Fast), t => Assert.True(t.Seconds >= LeastTogether, $"all three in view for {t.Seconds:0.00} s"));
+        return (covered, together);
     }
 
     // The panel's lower edge as a share of the screen's height from its bottom.
