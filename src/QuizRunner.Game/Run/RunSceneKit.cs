@@ -7,6 +7,7 @@ using QuizRunner.Platform.Content;
 using QuizRunner.Platform.Physics;
 using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
+using QuizRunner.Platform.UI;
 
 namespace QuizRunner.Game.Run;
 
@@ -59,7 +60,7 @@ public static class RunSceneKit
         tutorial.Name = ObjectNames.Tutorial;
         runtime.Scene.Add(tutorial);
         runtime.Scene.Add(player);
-        runtime.Scene.Add(MainCamera(player));
+        runtime.Scene.Add(MainCamera(player, screens.QuestionPanel));
         runtime.Scene.Add(screens.InGameCanvas);
         runtime.Scene.Add(screens.PanelCanvas);
         runtime.Scene.Add(managerObject);
@@ -87,7 +88,7 @@ public static class RunSceneKit
         gm.loadingScreen = screens.LoadingScreen;
     }
 
-    private static SceneObject MainCamera(SceneObject player)
+    private static SceneObject MainCamera(SceneObject player, SceneObject questionPanel)
     {
         var camera = new SceneObject("Main Camera", Camera.MainCameraTag);
         Vector3 at = player.Transform.Position;
@@ -103,6 +104,7 @@ public static class RunSceneKit
         {
             follow.target = player.Transform;
             follow.cameraOffset = new Vector3(SmoothFollow.RunningOffsetX, -LevelView.Rise, 0f);
+            follow.questionPanel = questionPanel.GetComponent<RectTransform>();
         });
         return camera;
     }

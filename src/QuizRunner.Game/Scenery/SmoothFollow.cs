@@ -1,5 +1,7 @@
 using System.Numerics;
+using QuizRunner.Platform.Rendering;
 using QuizRunner.Platform.Scenes;
+using QuizRunner.Platform.UI;
 
 namespace QuizRunner.Game.Scenery;
 
@@ -23,6 +25,11 @@ public sealed class SmoothFollow : Behaviour
     public Vector3 cameraOffset;
 
     public bool usePhysicsStep;
+
+    /// <summary>The question panel at the top of the screen: a balloon group ahead is kept below it.</summary>
+    public RectTransform? questionPanel;
+
+    private readonly BalloonHeadroom headroom = new();
 
     public bool IsGameOver;
 
@@ -99,6 +106,11 @@ public sealed class SmoothFollow : Behaviour
         Vector3 current = own.Position;
         Vector3 followed = target.Position;
         Vector3 goal = new Vector3(followed.X + Lead, followed.Y + Lead, current.Z) - cameraOffset;
+        if (SceneObject.GetComponent<Camera>() is { } camera)
+        {
+            headroom.Step(Scene, camera, questionPanel, current, goal.Y, followed, deltaTime);
+            goal.Y += headroom.Lift;
+        }
         own.Position = SmoothDamp.Step(current, goal, ref _smoothDampVelocity, smoothDampTime, deltaTime);
     }
 }
