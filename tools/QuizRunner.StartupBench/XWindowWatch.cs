@@ -73,13 +73,7 @@ internal sealed partial class XWindowWatch : IDisposable
                 int type = Marshal.ReadInt32(eventBuffer, 0);
                 if (type == CreateNotify)
                 {
-                    ulong window = (ulong)Marshal.ReadInt64(eventBuffer, 40);
-                    int width = Marshal.ReadInt32(eventBuffer, 56);
-                    int height = Marshal.ReadInt32(eventBuffer, 60);
-                    if (width >= MinimumSide && height >= MinimumSide && !damages.ContainsKey(window))
-                    {
-                        damages[window] = XDamageCreate(display, window, DamageReportNonEmpty);
-                    }
+                    WatchCreatedWindow();
                 }
                 else if (type == MapNotify && mapped == null)
                 {
@@ -109,6 +103,19 @@ internal sealed partial class XWindowWatch : IDisposable
         return (mapped, null);
     }
 
+    // A window of a real size made on the display (the game's or the baseline's, never a tiny helper window) gets a
+    // damage watch, so its first and later frames report.
+    private void WatchCreatedWindow()
+    {
+        ulong window = (ulong)Marshal.ReadInt64(eventBuffer, 40);
+        int width = Marshal.ReadInt32(eventBuffer, 56);
+        int height = Marshal.ReadInt32(eventBuffer, 60);
+        if (width >= MinimumSide && height >= MinimumSide && !damages.ContainsKey(window))
+        {
+            damages[window] = XDamageCreate(display, window, DamageReportNonEmpty);
+        }
+    }
+
     /// <summary>
     /// Waits for a window as <see cref="Watch"/> does, then keeps a time (Stopwatch ticks) for every frame shown in it
     /// (each XDamage report, the damage taken away at once so the next frame reports again) until the given time
@@ -130,13 +137,7 @@ internal sealed partial class XWindowWatch : IDisposable
                 int type = Marshal.ReadInt32(eventBuffer, 0);
                 if (type == CreateNotify)
                 {
-                    ulong window = (ulong)Marshal.ReadInt64(eventBuffer, 40);
-                    int width = Marshal.ReadInt32(eventBuffer, 56);
-                    int height = Marshal.ReadInt32(eventBuffer, 60);
-                    if (width >= MinimumSide && height >= MinimumSide && !damages.ContainsKey(window))
-                    {
-                        damages[window] = XDamageCreate(display, window, DamageReportNonEmpty);
-                    }
+                    WatchCreatedWindow();
                 }
                 else if (type == MapNotify && shown == 0)
                 {
