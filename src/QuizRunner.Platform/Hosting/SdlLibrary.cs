@@ -16,6 +16,20 @@ internal static class SdlLibrary
                NativeLibrary.TryGetExport(sdl, name, out address);
     }
 
+    /// <summary>
+    /// Adds a watch that SDL calls for every event inside its event pump (on the game's thread), before MonoGame
+    /// sees the event; false where SDL cannot be found.
+    /// </summary>
+    public static unsafe bool TryAddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> watch)
+    {
+        if (!TryGetExport("SDL_AddEventWatch", out IntPtr addWatch))
+        {
+            return false;
+        }
+        ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)addWatch)(watch, IntPtr.Zero);
+        return true;
+    }
+
     /// <summary>Sets an SDL hint (SDL reads most of them when the event they govern comes); false where SDL cannot be asked.</summary>
     public static unsafe bool SetHint(string name, string value)
     {

@@ -22,14 +22,8 @@ internal static unsafe class SdlMouseButtons
         {
             return true;
         }
-        if (!SdlLibrary.TryGetExport("SDL_AddEventWatch", out IntPtr addWatch))
-        {
-            return false;
-        }
-        var add = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)addWatch;
-        add(&OnEvent, IntPtr.Zero);
-        installed = true;
-        return true;
+        installed = SdlLibrary.TryAddEventWatch(&OnEvent);
+        return installed;
     }
 
     public static bool TryTake(out bool down, out int x, out int y)

@@ -20,14 +20,8 @@ internal static unsafe class SdlWindowEvents
         {
             return true;
         }
-        if (!SdlLibrary.TryGetExport("SDL_AddEventWatch", out IntPtr addWatch))
-        {
-            return false;
-        }
-        var add = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)addWatch;
-        add(&OnEvent, IntPtr.Zero);
-        installed = true;
-        return true;
+        installed = SdlLibrary.TryAddEventWatch(&OnEvent);
+        return installed;
     }
 
     /// <summary>Whether the window asked for its picture since the last call.</summary>
